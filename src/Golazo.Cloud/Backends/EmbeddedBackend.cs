@@ -1,0 +1,35 @@
+using Golazo.Cloud.Storage;
+using Golazo.Cloud.Values;
+
+namespace Golazo.Cloud.Backends;
+
+/// <summary>
+/// The documents in a SQLite file on the player's disk, so the game plays offline out of the box.
+/// The anonymous user is made once and kept in the same file.
+/// </summary>
+internal sealed class EmbeddedBackend(SqliteDocumentStore store) : ICloudBackend
+{
+    /// <summary>Generous: nobody else shares the file, the limit only guards against runaway growth.</summary>
+    public const int MaxDocumentBytes = 4 * 1024 * 1024;
+
+    public const string FileName = "cloud.sqlite";
+
+    public static EmbeddedBackend Open(string dataFolder) =>
+        new(new SqliteDocumentStore(Path.Combine(dataFolder, FileName), MaxDocumentBytes));
+
+    public Task<StoredDocument?> GetAsync(string collection, string id) => store.GetAsync(collection, id);
+
+    public async Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion) =>
+        (await store.SetAsync(collection, id, fields, ifVersion).ConfigureAwait(false)).VersionOrThrow();
+
+    public async Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
+        (await store.UpdateAsync(collection, id, updates, ifVersion).ConfigureAwait(false)).VersionOrThrow();
+
+    public async Task<CloudUser> SignInAnonymouslyAsync()
+    {
+        var uid = await store.GetOrAddSettingAsync("anonymous-uid", () => Guid.NewGuid().ToString("N")).ConfigureAwait(false);
+        return new CloudUser(uid, "");
+    }
+
+    public ValueTask DisposeAsync() => store.DisposeAsync();
+}

@@ -1,0 +1,227 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text.Json;
+using Golazo.Cloud.Storage;
+using Golazo.Cloud.Values;
+using Golazo.Cloud.Wire;
+
+namespace Golazo.Cloud.Backends;
+
+/// <summary>
+/// Our server over HTTP. Signs in on first need and keeps the bearer token in memory only; when the
+/// server says the token is no longer good (401) it signs in again once and repeats the request.
+/// </summary>
+internal sealed class HttpBackend : ICloudBackend
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    private readonly HttpClient _http;
+    private readonly bool _ownsHttp;
+    private readonly Uri _server;
+    private readonly SemaphoreSlim _signInGate = new(1, 1);
+    private Session? _session;
+
+    private sealed record Session(string Uid, string Token);
+
+    public HttpBackend(Uri server, HttpClient? http = null)
+    {
+        _server = WithTrailingSlash(server);
+        _ownsHttp = http is null;
+        _http = http ?? new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+        {
+            Timeout = Timeout,
+        };
+    }
+
+    private static Uri WithTrailingSlash(Uri server)
+    {
+        if (!server.IsAbsoluteUri || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new ArgumentException($"The cloud server address must be an absolute http(s) URL, not \"{server}\".");
+        }
+        return server.AbsoluteUri.EndsWith('/') ? server : new Uri(server.AbsoluteUri + "/");
+    }
+
+    public async Task<StoredDocument?> GetAsync(string collection, string id)
+    {
+        using var response = await SendAsync(() => new HttpRequestMessage(HttpMethod.Get, DocumentUri(collection, id)),
+            $"reading {collection}/{id}").ConfigureAwait(false);
+        var body = await ReadAnswerAsync(response, $"reading {collection}/{id}").ConfigureAwait(false);
+        return Parse(() => WireMessages.ReadDocument(body));
+    }
+
+    public Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion) =>
+        WriteAsync(HttpMethod.Put, collection, id, WireMessages.WriteSetRequest(fields, ifVersion), $"writing {collection}/{id}");
+
+    public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
+        WriteAsync(HttpMethod.Patch, collection, id, WireMessages.WriteUpdateRequest(updates, ifVersion), $"updating {collection}/{id}");
+
+    public async Task<CloudUser> SignInAnonymouslyAsync()
+    {
+        var session = await EnsureSessionAsync(failed: null).ConfigureAwait(false);
+        return new CloudUser(session.Uid, "");
+    }
+
+    private async Task<long> WriteAsync(HttpMethod method, string collection, string id, byte[] body, string what)
+    {
+        using var response = await SendAsync(() => new HttpRequestMessage(method, DocumentUri(collection, id))
+        {
+            Content = Json(body),
+        }, what).ConfigureAwait(false);
+        var answer = await ReadAnswerAsync(response, what).ConfigureAwait(false);
+        return Parse(() => WireMessages.ReadVersionAnswer(answer));
+    }
+
+    private Uri DocumentUri(string collection, string id) =>
+        new(_server, $"v1/documents/{Uri.EscapeDataString(collection)}/{Uri.EscapeDataString(id)}");
+
+    private static ByteArrayContent Json(byte[] body)
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        return content;
+    }
+
+    private async Task<HttpResponseMessage> SendAsync(Func<HttpRequestMessage> request, string what)
+    {
+        var session = await EnsureSessionAsync(failed: null).ConfigureAwait(false);
+        var response = await SendOnceAsync(request(), session, what).ConfigureAwait(false);
+        if (response.StatusCode != HttpStatusCode.Unauthorized)
+        {
+            return response;
+        }
+        response.Dispose();
+        session = await EnsureSessionAsync(failed: session).ConfigureAwait(false);
+        return await SendOnceAsync(request(), session, what).ConfigureAwait(false);
+    }
+
+    private async Task<HttpResponseMessage> SendOnceAsync(HttpRequestMessage request, Session? session, string what)
+    {
+        using (request)
+        {
+            if (session is not null)
+            {
+                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session.Token);
+            }
+            try
+            {
+                return await _http.SendAsync(request).ConfigureAwait(false);
+            }
+            catch (HttpRequestException ex)
+            {
+                throw new CloudException($"The cloud server {_server} can't be reached while {what}: {ex.Message}", innerException: ex);
+            }
+            catch (TaskCanceledException ex)
+            {
+                throw new CloudException($"The cloud server {_server} did not answer in time while {what}.", innerException: ex);
+            }
+        }
+    }
+
+    /// <summary>The current session, or a new one when there is none or <paramref name="failed"/> was refused.</summary>
+    private async Task<Session> EnsureSessionAsync(Session? failed)
+    {
+        var current = _session;
+        if (current is not null && current != failed)
+        {
+            return current;
+        }
+        await _signInGate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            // Another request may have signed in while we waited.
+            if (_session is not null && _session != failed)
+            {
+                return _session;
+            }
+            const string what = "signing in";
+            using var response = await SendOnceAsync(new HttpRequestMessage(HttpMethod.Post, new Uri(_server, "v1/auth/anonymous"))
+            {
+                Content = Json("{}"u8.ToArray()),
+            }, session: null, what).ConfigureAwait(false);
+            var body = await ReadAnswerAsync(response, what).ConfigureAwait(false);
+            var answer = Parse(() => JsonSerializer.Deserialize<SignInAnswer>(body));
+            if (answer is null || string.IsNullOrEmpty(answer.Uid) || string.IsNullOrEmpty(answer.Token))
+            {
+                throw new CloudException($"The cloud server {_server} sent a sign-in answer without a user or token.");
+            }
+            _session = new Session(answer.Uid, answer.Token);
+            return _session;
+        }
+        finally
+        {
+            _signInGate.Release();
+        }
+    }
+
+    private async Task<byte[]> ReadAnswerAsync(HttpResponseMessage response, string what)
+    {
+        byte[] body;
+        try
+        {
+            body = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException)
+        {
+            throw new CloudException($"The cloud server {_server} broke off its answer while {what}: {ex.Message}", innerException: ex);
+        }
+        if (response.IsSuccessStatusCode)
+        {
+            return body;
+        }
+        var status = (int)response.StatusCode;
+        var message = $"The cloud server {_server} refused {what} ({status} {response.ReasonPhrase}): {Detail(body)}";
+        throw response.StatusCode switch
+        {
+            HttpStatusCode.NotFound when what.StartsWith("updating", StringComparison.Ordinal) => new CloudNotFoundException(message, status),
+            HttpStatusCode.Conflict => new CloudConflictException(message, status),
+            _ => new CloudException(message, status),
+        };
+    }
+
+    /// <summary>The server's explanation from its problem answer, or whatever short text it sent.</summary>
+    private static string Detail(byte[] body)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(body);
+            if (json.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var name in new[] { "detail", "title" })
+                {
+                    if (json.RootElement.TryGetProperty(name, out var text) && text.ValueKind == JsonValueKind.String)
+                    {
+                        return text.GetString()!;
+                    }
+                }
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        var raw = System.Text.Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, 200)).Trim();
+        return raw.Length > 0 ? raw : "no explanation given";
+    }
+
+    private T Parse<T>(Func<T> parse)
+    {
+        try
+        {
+            return parse();
+        }
+        catch (Exception ex) when (ex is WireFormatException or JsonException)
+        {
+            throw new CloudException($"The cloud server {_server} sent an answer we can't read: {ex.Message}");
+        }
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        if (_ownsHttp)
+        {
+            _http.Dispose();
+        }
+        _signInGate.Dispose();
+        return ValueTask.CompletedTask;
+    }
+}

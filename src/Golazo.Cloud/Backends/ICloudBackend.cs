@@ -1,0 +1,19 @@
+using Golazo.Cloud.Storage;
+using Golazo.Cloud.Values;
+
+namespace Golazo.Cloud.Backends;
+
+/// <summary>
+/// One way of reaching the documents. Failures are <see cref="CloudException"/>s; writes answer the
+/// document's new version.
+/// </summary>
+internal interface ICloudBackend : IAsyncDisposable
+{
+    Task<StoredDocument?> GetAsync(string collection, string id);
+
+    Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion);
+
+    Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion);
+
+    Task<CloudUser> SignInAnonymouslyAsync();
+}

@@ -1,0 +1,84 @@
+using Golazo.Cloud.Backends;
+using Golazo.Cloud.Values;
+
+namespace Golazo.Cloud;
+
+/// <summary>
+/// The game's document database: collections of documents by id, read as snapshots, written whole,
+/// updated field by field (dotted paths, server-side increments) and guarded by versions.
+/// Every call is asynchronous and does its disk or network work off the calling thread; awaited on
+/// the game's main thread, the await resumes there.
+/// </summary>
+public sealed class CloudClient : IAsyncDisposable, IDisposable
+{
+    public const int MaxNameLength = 256;
+
+    internal CloudClient(ICloudBackend backend, CloudBackendKind kind, string location)
+    {
+        Backend = backend;
+        Kind = kind;
+        Location = location;
+        Auth = new CloudAuth(backend);
+    }
+
+    internal ICloudBackend Backend { get; }
+
+    public CloudBackendKind Kind { get; }
+
+    /// <summary>The database file or server URL, for log lines.</summary>
+    public string Location { get; }
+
+    public CloudAuth Auth { get; }
+
+    /// <summary>Makes a client for the backend the settings choose.</summary>
+    public static CloudClient Create(CloudSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        switch (settings.Backend)
+        {
+            case CloudBackendKind.Embedded:
+                if (string.IsNullOrWhiteSpace(settings.DataFolder))
+                {
+                    throw new ArgumentException("The embedded cloud database needs a data folder.", nameof(settings));
+                }
+                var backend = EmbeddedBackend.Open(settings.DataFolder);
+                return new CloudClient(backend, CloudBackendKind.Embedded, Path.Combine(Path.GetFullPath(settings.DataFolder), EmbeddedBackend.FileName));
+            case CloudBackendKind.Http:
+                var url = settings.ServerUrl ?? throw new ArgumentException("The Http cloud backend needs a server URL.", nameof(settings));
+                return new CloudClient(new HttpBackend(url), CloudBackendKind.Http, url.ToString());
+            default:
+                throw new ArgumentException($"Unknown cloud backend {settings.Backend}.", nameof(settings));
+        }
+    }
+
+    /// <summary>A client over our server through a given HttpClient (tests, benchmarks).</summary>
+    internal static CloudClient CreateHttp(Uri server, HttpClient http) =>
+        new(new HttpBackend(server, http), CloudBackendKind.Http, server.ToString());
+
+    public CollectionReference Collection(string name)
+    {
+        CheckName(name, "collection");
+        return new CollectionReference(this, name);
+    }
+
+    public DocumentReference Document(string collection, string id)
+    {
+        CheckName(collection, "collection");
+        CheckName(id, "document id");
+        return new DocumentReference(this, collection, id);
+    }
+
+    private static void CheckName(string name, string what)
+    {
+        ArgumentNullException.ThrowIfNull(name, what);
+        if (name.Length == 0 || name.Length > MaxNameLength || name.Contains('/'))
+        {
+            throw new ArgumentException($"A {what} must have 1 to {MaxNameLength} characters and no '/': \"{name}\".");
+        }
+        CloudValues.CheckText(name, $"The {what} \"{name}\"");
+    }
+
+    public ValueTask DisposeAsync() => Backend.DisposeAsync();
+
+    public void Dispose() => Backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}

@@ -1,0 +1,284 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Golazo.Cloud.Values;
+using Golazo.Cloud.Wire;
+using Microsoft.Data.Sqlite;
+
+namespace Golazo.Cloud.Storage;
+
+/// <summary>
+/// Documents in one SQLite file: the embedded backend's, and the server's default storage. A document is
+/// a row holding its wire-format JSON and version. Writes run in an immediate transaction (read, change,
+/// write), so they are atomic against any other connection to the file; within the process they also
+/// queue on one gate per file instead of spinning on SQLite's busy lock. All work runs on the thread pool.
+/// </summary>
+internal sealed class SqliteDocumentStore : IDocumentStore
+{
+    private static readonly ConcurrentDictionary<string, SemaphoreSlim> WriteGates = new(StringComparer.Ordinal);
+
+    private readonly string _path;
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _writeGate;
+    private readonly Lazy<Task> _ready;
+
+    public SqliteDocumentStore(string filePath, int maxDocumentBytes)
+    {
+        _path = Path.GetFullPath(filePath);
+        MaxDocumentBytes = maxDocumentBytes;
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = _path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        _writeGate = WriteGates.GetOrAdd(_path, _ => new SemaphoreSlim(1, 1));
+        _ready = new Lazy<Task>(() => Task.Run(CreateSchema));
+    }
+
+    public int MaxDocumentBytes { get; }
+
+    public string FilePath => _path;
+
+    private void CreateSchema()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            using var connection = Open();
+            Execute(connection, """
+                PRAGMA journal_mode = WAL;
+                CREATE TABLE IF NOT EXISTS documents (
+                    collection TEXT NOT NULL,
+                    id TEXT NOT NULL,
+                    version INTEGER NOT NULL,
+                    body TEXT NOT NULL,
+                    PRIMARY KEY (collection, id)
+                ) WITHOUT ROWID;
+                CREATE TABLE IF NOT EXISTS settings (
+                    name TEXT NOT NULL PRIMARY KEY,
+                    value TEXT NOT NULL
+                );
+                """);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new CloudException($"The document database {_path} can't be opened: {ex.Message}", innerException: ex);
+        }
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        // WAL with NORMAL sync never corrupts the file; a power cut may lose the last commits only.
+        Execute(connection, "PRAGMA synchronous = NORMAL;");
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private async Task<T> RunAsync<T>(Func<SqliteConnection, T> work, bool write, CancellationToken cancellationToken)
+    {
+        await _ready.Value.ConfigureAwait(false);
+        if (write)
+        {
+            await _writeGate.WaitAsync(cancellationToken).ConfigureAwait(false);
+        }
+        try
+        {
+            return await Task.Run(() =>
+            {
+                try
+                {
+                    using var connection = Open();
+                    return work(connection);
+                }
+                catch (SqliteException ex)
+                {
+                    throw new CloudException($"The document database {_path} failed: {ex.Message}", innerException: ex);
+                }
+            }, cancellationToken).ConfigureAwait(false);
+        }
+        finally
+        {
+            if (write)
+            {
+                _writeGate.Release();
+            }
+        }
+    }
+
+    public Task<StoredDocument?> GetAsync(string collection, string id, CancellationToken cancellationToken = default) =>
+        RunAsync(connection => Read(connection, null, collection, id), write: false, cancellationToken);
+
+    public Task<WriteResult> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion,
+        CancellationToken cancellationToken = default) =>
+        RunAsync(connection =>
+        {
+            var body = WireFormat.SerializeFields(fields);
+            if (body.Length > MaxDocumentBytes)
+            {
+                return TooLarge(body.Length);
+            }
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var current = ReadVersion(connection, transaction, collection, id);
+            if (ifVersion is { } expected && current != expected)
+            {
+                return Conflict(collection, id, expected, current);
+            }
+            var version = current + 1;
+            Write(connection, transaction, collection, id, version, body);
+            transaction.Commit();
+            return WriteResult.Written(version);
+        }, write: true, cancellationToken);
+
+    public Task<WriteResult> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion,
+        CancellationToken cancellationToken = default) =>
+        RunAsync(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var current = Read(connection, transaction, collection, id);
+            if (current is null)
+            {
+                return new WriteResult(WriteStatus.NotFound, Error: $"Document {collection}/{id} does not exist.");
+            }
+            if (ifVersion is { } expected && current.Version != expected)
+            {
+                return Conflict(collection, id, expected, current.Version);
+            }
+            var error = DocumentUpdates.Apply(current.Fields, updates);
+            if (error is not null)
+            {
+                return new WriteResult(WriteStatus.Invalid, Error: error);
+            }
+            var body = WireFormat.SerializeFields(current.Fields);
+            if (body.Length > MaxDocumentBytes)
+            {
+                return TooLarge(body.Length);
+            }
+            var version = current.Version + 1;
+            Write(connection, transaction, collection, id, version, body);
+            transaction.Commit();
+            return WriteResult.Written(version);
+        }, write: true, cancellationToken);
+
+    public async IAsyncEnumerable<(string Collection, string Id, StoredDocument Document)> ListAsync(
+        [EnumeratorCancellation] CancellationToken cancellationToken = default)
+    {
+        var rows = await RunAsync(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT collection, id, version, body FROM documents ORDER BY collection, id";
+            using var reader = command.ExecuteReader();
+            var list = new List<(string, string, StoredDocument)>();
+            while (reader.Read())
+            {
+                var (collection, id) = (reader.GetString(0), reader.GetString(1));
+                list.Add((collection, id, Parse(collection, id, reader.GetInt64(2), reader.GetString(3))));
+            }
+            return list;
+        }, write: false, cancellationToken).ConfigureAwait(false);
+        foreach (var row in rows)
+        {
+            yield return row;
+        }
+    }
+
+    /// <summary>A small named value kept beside the documents (the embedded backend's user id).</summary>
+    public Task<string> GetOrAddSettingAsync(string name, Func<string> create, CancellationToken cancellationToken = default) =>
+        RunAsync(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            using var select = connection.CreateCommand();
+            select.Transaction = transaction;
+            select.CommandText = "SELECT value FROM settings WHERE name = $name";
+            select.Parameters.AddWithValue("$name", name);
+            if (select.ExecuteScalar() is string existing)
+            {
+                return existing;
+            }
+            var value = create();
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT INTO settings (name, value) VALUES ($name, $value)";
+            insert.Parameters.AddWithValue("$name", name);
+            insert.Parameters.AddWithValue("$value", value);
+            insert.ExecuteNonQuery();
+            transaction.Commit();
+            return value;
+        }, write: true, cancellationToken);
+
+    private StoredDocument? Read(SqliteConnection connection, SqliteTransaction? transaction, string collection, string id)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT version, body FROM documents WHERE collection = $collection AND id = $id";
+        command.Parameters.AddWithValue("$collection", collection);
+        command.Parameters.AddWithValue("$id", id);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? Parse(collection, id, reader.GetInt64(0), reader.GetString(1)) : null;
+    }
+
+    private StoredDocument Parse(string collection, string id, long version, string body)
+    {
+        try
+        {
+            return new StoredDocument(WireFormat.ParseFields(Encoding.UTF8.GetBytes(body)), version);
+        }
+        catch (WireFormatException ex)
+        {
+            throw new CloudException($"Document {collection}/{id} in {_path} is damaged: {ex.Message}");
+        }
+    }
+
+    private static long ReadVersion(SqliteConnection connection, SqliteTransaction transaction, string collection, string id)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT version FROM documents WHERE collection = $collection AND id = $id";
+        command.Parameters.AddWithValue("$collection", collection);
+        command.Parameters.AddWithValue("$id", id);
+        return command.ExecuteScalar() is long version ? version : 0;
+    }
+
+    private static void Write(SqliteConnection connection, SqliteTransaction transaction, string collection, string id,
+        long version, byte[] body)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT INTO documents (collection, id, version, body) VALUES ($collection, $id, $version, $body)
+            ON CONFLICT (collection, id) DO UPDATE SET version = excluded.version, body = excluded.body
+            """;
+        command.Parameters.AddWithValue("$collection", collection);
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$version", version);
+        command.Parameters.AddWithValue("$body", Encoding.UTF8.GetString(body));
+        command.ExecuteNonQuery();
+    }
+
+    private WriteResult TooLarge(int bytes) =>
+        new(WriteStatus.TooLarge, Error: $"The document would take {bytes} bytes; the limit is {MaxDocumentBytes}.");
+
+    private static WriteResult Conflict(string collection, string id, long expected, long current) =>
+        new(WriteStatus.Conflict, Error: expected == 0
+            ? $"Document {collection}/{id} already exists."
+            : current == 0
+                ? $"Document {collection}/{id} no longer exists (expected version {expected})."
+                : $"Document {collection}/{id} changed: it is at version {current}, not {expected}.");
+
+    public ValueTask DisposeAsync()
+    {
+        // Let go of pooled handles so the file can be moved or deleted once we are done with it.
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,278 @@
+using System.Text.Json;
+using Golazo.Cloud.Storage;
+using Golazo.Cloud.Values;
+
+namespace Golazo.Cloud.Wire;
+
+/// <summary>
+/// The bodies of the document endpoints, shared by the Http backend and the server:
+/// PUT <c>{"fields": {…}, "ifVersion": n?}</c>; PATCH <c>{"updates": [{"path": "a.b", "value": v} or
+/// {"path": "a.b", "increment": n}], "ifVersion": n?}</c>; GET answers <c>{"exists": b, "version": n,
+/// "fields": {…}}</c>; writes answer <c>{"version": n}</c>.
+/// </summary>
+internal static class WireMessages
+{
+    public static byte[] WriteSetRequest(IReadOnlyDictionary<string, object?> fields, long? ifVersion) =>
+        WireFormat.Serialize(w =>
+        {
+            w.WriteStartObject();
+            w.WritePropertyName("fields");
+            WireFormat.WriteMap(w, fields);
+            if (ifVersion is { } v)
+            {
+                w.WriteNumber("ifVersion", v);
+            }
+            w.WriteEndObject();
+        });
+
+    public static (Dictionary<string, object?> Fields, long? IfVersion) ReadSetRequest(ReadOnlySpan<byte> json)
+    {
+        Dictionary<string, object?>? fields = null;
+        long? ifVersion = null;
+        var reader = WireFormat.NewReader(json);
+        ReadEnvelope(ref reader, (ref Utf8JsonReader r, string name) =>
+        {
+            switch (name)
+            {
+                case "fields":
+                    fields = WireFormat.ReadMap(ref r, 0);
+                    return true;
+                case "ifVersion":
+                    ifVersion = ReadVersion(ref r);
+                    return true;
+                default:
+                    return false;
+            }
+        });
+        return (fields ?? throw new WireFormatException("The body needs \"fields\", an object."), ifVersion);
+    }
+
+    public static byte[] WriteUpdateRequest(IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
+        WireFormat.Serialize(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("updates");
+            foreach (var update in updates)
+            {
+                w.WriteStartObject();
+                w.WriteString("path", update.Path);
+                w.WritePropertyName(update.IsIncrement ? "increment" : "value");
+                WireFormat.WriteValue(w, update.Value);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            if (ifVersion is { } v)
+            {
+                w.WriteNumber("ifVersion", v);
+            }
+            w.WriteEndObject();
+        });
+
+    public static (IReadOnlyList<FieldUpdate> Updates, long? IfVersion) ReadUpdateRequest(ReadOnlySpan<byte> json)
+    {
+        List<FieldUpdate>? updates = null;
+        long? ifVersion = null;
+        var reader = WireFormat.NewReader(json);
+        ReadEnvelope(ref reader, (ref Utf8JsonReader r, string name) =>
+        {
+            switch (name)
+            {
+                case "updates":
+                    updates = ReadUpdates(ref r);
+                    return true;
+                case "ifVersion":
+                    ifVersion = ReadVersion(ref r);
+                    return true;
+                default:
+                    return false;
+            }
+        });
+        if (updates is null)
+        {
+            throw new WireFormatException("The body needs \"updates\", an array.");
+        }
+        var overlap = FieldUpdate.FindOverlap(updates);
+        if (overlap is not null)
+        {
+            throw new WireFormatException(overlap);
+        }
+        return (updates, ifVersion);
+    }
+
+    private static List<FieldUpdate> ReadUpdates(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new WireFormatException($"\"updates\" must be an array, found {WireFormat.Describe(reader.TokenType)}.");
+        }
+        var updates = new List<FieldUpdate>();
+        WireFormat.Read(ref reader);
+        while (reader.TokenType != JsonTokenType.EndArray)
+        {
+            updates.Add(ReadUpdate(ref reader));
+            WireFormat.Read(ref reader);
+        }
+        return updates;
+    }
+
+    private static FieldUpdate ReadUpdate(ref Utf8JsonReader reader)
+    {
+        string? path = null;
+        object? value = null;
+        bool hasValue = false, hasIncrement = false;
+        ReadEnvelope(ref reader, (ref Utf8JsonReader r, string name) =>
+        {
+            switch (name)
+            {
+                case "path":
+                    path = WireFormat.ReadText(ref r, "\"path\"");
+                    return true;
+                case "value":
+                    value = WireFormat.ReadValue(ref r, 1);
+                    hasValue = true;
+                    return true;
+                case "increment":
+                    value = WireFormat.ReadNumber(ref r);
+                    hasIncrement = true;
+                    return true;
+                default:
+                    return false;
+            }
+        }, inner: true);
+        if (path is null)
+        {
+            throw new WireFormatException("Every update needs a \"path\".");
+        }
+        if (hasValue == hasIncrement)
+        {
+            throw new WireFormatException($"The update of \"{path}\" needs exactly one of \"value\" and \"increment\".");
+        }
+        var segments = FieldPath.Parse(path, out var error);
+        if (error is not null)
+        {
+            throw new WireFormatException(error);
+        }
+        return new FieldUpdate(path, segments, value, hasIncrement);
+    }
+
+    public static byte[] WriteDocument(StoredDocument? document) =>
+        WireFormat.Serialize(w =>
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("exists", document is not null);
+            w.WriteNumber("version", document?.Version ?? 0);
+            w.WritePropertyName("fields");
+            WireFormat.WriteMap(w, document?.Fields ?? new Dictionary<string, object?>());
+            w.WriteEndObject();
+        });
+
+    public static StoredDocument? ReadDocument(ReadOnlySpan<byte> json)
+    {
+        bool? exists = null;
+        long version = 0;
+        Dictionary<string, object?>? fields = null;
+        var reader = WireFormat.NewReader(json);
+        ReadEnvelope(ref reader, (ref Utf8JsonReader r, string name) =>
+        {
+            switch (name)
+            {
+                case "exists":
+                    exists = r.TokenType switch
+                    {
+                        JsonTokenType.True => true,
+                        JsonTokenType.False => false,
+                        _ => throw new WireFormatException("\"exists\" must be true or false."),
+                    };
+                    return true;
+                case "version":
+                    version = ReadVersion(ref r);
+                    return true;
+                case "fields":
+                    fields = WireFormat.ReadMap(ref r, 0);
+                    return true;
+                default:
+                    return false;
+            }
+        });
+        if (exists is null)
+        {
+            throw new WireFormatException("The answer lacks \"exists\".");
+        }
+        return exists.Value ? new StoredDocument(fields ?? [], version) : null;
+    }
+
+    public static byte[] WriteVersion(long version) =>
+        WireFormat.Serialize(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", version);
+            w.WriteEndObject();
+        });
+
+    public static long ReadVersionAnswer(ReadOnlySpan<byte> json)
+    {
+        long? version = null;
+        var reader = WireFormat.NewReader(json);
+        ReadEnvelope(ref reader, (ref Utf8JsonReader r, string name) =>
+        {
+            if (name != "version")
+            {
+                return false;
+            }
+            version = ReadVersion(ref r);
+            return true;
+        });
+        return version ?? throw new WireFormatException("The answer lacks \"version\".");
+    }
+
+    private static long ReadVersion(ref Utf8JsonReader reader)
+    {
+        var version = WireFormat.ReadLong(ref reader, "\"ifVersion\"/\"version\"");
+        return version >= 0 ? version : throw new WireFormatException("A version can't be negative.");
+    }
+
+    private delegate bool PropertyReader(ref Utf8JsonReader reader, string name);
+
+    /// <summary>
+    /// Walks an object's properties, handing each to <paramref name="property"/> positioned on its value;
+    /// unknown properties are skipped so either side can grow the messages later.
+    /// </summary>
+    private static void ReadEnvelope(ref Utf8JsonReader reader, PropertyReader property, bool inner = false)
+    {
+        if (!inner)
+        {
+            WireFormat.Read(ref reader);
+        }
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new WireFormatException($"Expected a JSON object, found {WireFormat.Describe(reader.TokenType)}.");
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        WireFormat.Read(ref reader);
+        while (reader.TokenType != JsonTokenType.EndObject)
+        {
+            var name = WireFormat.ReadText(ref reader, "A property name");
+            if (!seen.Add(name))
+            {
+                throw new WireFormatException($"Property \"{name}\" appears twice.");
+            }
+            WireFormat.Read(ref reader);
+            if (!property(ref reader, name))
+            {
+                try
+                {
+                    reader.Skip();
+                }
+                catch (JsonException ex)
+                {
+                    throw new WireFormatException($"Malformed JSON: {ex.Message}");
+                }
+            }
+            WireFormat.Read(ref reader);
+        }
+        if (!inner)
+        {
+            WireFormat.ExpectEnd(ref reader);
+        }
+    }
+}
