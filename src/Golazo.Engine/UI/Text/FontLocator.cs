@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Golazo.Engine.UI.Text;
+
+/// <summary>
+/// Finds the UI's TrueType faces: the GOLAZO_FONT / GOLAZO_FONT_BOLD variables (or <see cref="Override"/>)
+/// first, then fontconfig's match for DejaVu Sans, then DejaVu's usual Debian paths.
+/// </summary>
+public static class FontLocator
+{
+    public const string FontVariable = "GOLAZO_FONT";
+    public const string BoldFontVariable = "GOLAZO_FONT_BOLD";
+
+    private static readonly string[] KnownRegular =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    };
+
+    private static readonly string[] KnownBold =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    };
+
+    /// <summary>A setting that wins over everything else: regular face, and optionally a bold one.</summary>
+    public static (string Regular, string? Bold)? Override { get; set; }
+
+    /// <summary>Paths of the regular and bold faces, or empty strings when none is found; notes say why.</summary>
+    public static (string Regular, string Bold) Resolve(List<string> notes)
+    {
+        string? regular = null, bold = null;
+        if (Override is { } o)
+        {
+            regular = Usable(o.Regular, "font setting", notes);
+            bold = o.Bold is null ? regular : Usable(o.Bold, "bold font setting", notes);
+        }
+        if (regular is null && Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } env)
+        {
+            regular = Usable(env, FontVariable, notes);
+            string? envBold = Environment.GetEnvironmentVariable(BoldFontVariable);
+            bold = string.IsNullOrEmpty(envBold) ? regular : Usable(envBold, BoldFontVariable, notes) ?? regular;
+        }
+        regular ??= Usable(FcMatch("DejaVu Sans"), "fontconfig", notes) ?? KnownRegular.FirstOrDefault(File.Exists);
+        bold ??= Usable(FcMatch("DejaVu Sans:bold"), "fontconfig", notes) ?? KnownBold.FirstOrDefault(File.Exists) ?? regular;
+        if (regular is null) notes.Add("no TrueType font found (set GOLAZO_FONT to a .ttf file); text uses fallback metrics");
+        return (regular ?? "", bold ?? regular ?? "");
+    }
+
+    private static string? Usable(string? path, string from, List<string> notes)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (File.Exists(path)) return path;
+        notes.Add($"font from {from} not found: {path}");
+        return null;
+    }
+
+    private static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(5000);
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+                ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null; // no fontconfig on this machine
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Golazo.Engine.UI;
+
+/// <summary>Where a text block sits inside its rect.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
