@@ -1,1 +1,8 @@
-return 0;
+using Golazo.TableBuilder;
+
+// Builds the reference tables of the game's content from ../shared/data and merges the fixed questions.
+// Usage: dotnet run --project tools/Golazo.TableBuilder -- [--data DIR] [--out DIR] [--verbose]
+var options = BuildOptions.Parse(args);
+if (options is null) return 2;
+var log = new BuildLog { Verbose = options.Verbose };
+return TableBuild.Run(options, log, Console.Out);

@@ -1,0 +1,113 @@
+using Golazo.TableBuilder.Text;
+
+namespace Golazo.TableBuilder.Tables;
+
+/// <summary>
+/// Decides the birth city of a footballer from the league's birth place and the transfer database's
+/// city. A city is kept only when both name the same place; when they name different places (the
+/// league often gives the province capital or the island), the city is left empty.
+/// </summary>
+public static class BirthPlace
+{
+    // Exonyms and co-official names of the same town; the first of each group is the form we show.
+    private static readonly string[][] SamePlace =
+    [
+        ["A Coruña", "La Coruña"],
+        ["Lleida", "Lérida"],
+        ["Girona", "Gerona"],
+        ["Ourense", "Orense"],
+        ["San Sebastián", "Donostia-San Sebastián", "Donostia"],
+        ["Vitoria", "Vitoria-Gasteiz"],
+        ["Carcaixent", "Carcagente"],
+        ["Jávea", "Xàbia"],
+        ["Sagunto", "Sagunt"],
+        ["Mutriku", "Motrico"],
+        ["Deba", "Deva"],
+        ["Aldaia", "Aldaya"],
+        ["Castellón de la Plana", "Castellón", "Castelló de la Plana"],
+        ["Ciudadela", "Ciutadella de Menorca"],
+        ["Ansoáin", "Antsoain"],
+        ["Sant Cugat del Vallès", "San Cugat del Vallés", "Sant Cugat del Vallés"],
+        ["Santa Perpètua de Mogoda", "Santa Perpetua de Moguda"],
+        ["Arenys de Mar", "Arenas de Mar"],
+        ["Estella", "Estella-Lizarra"],
+        ["Tiflis", "Tbilisi"],
+        ["Belgrado", "Belgrade", "Belgrad", "Beograd"],
+        ["Bruselas", "Brussels", "Brussel"],
+        ["Lisboa", "Lisbon"],
+        ["La Haya", "Den Haag"],
+        ["Copenhague", "Copenhagen", "Kopenhagen"],
+        ["Aarhus", "Århus"],
+        ["Ereván", "Erewan", "Yerevan"],
+        ["Kiev", "Kyiv"],
+        ["Génova", "Genoa", "Genova"],
+        ["Amberes", "Antwerp", "Antwerpen"],
+        ["Fez", "Fès"],
+        ["Tetuán", "Tetuan", "Tétouan"],
+        ["Buenos Aires", "Capital Federal"],
+        ["Nueva York", "New York", "New York City"],
+    ];
+
+    private static readonly Dictionary<string, string> ShownForm = BuildShownForms();
+
+    public static string Decide(string leaguePlace, string databaseCity)
+    {
+        var league = TextFold.Clean(leaguePlace);
+        var database = TextFold.Clean(databaseCity);
+        if (league.Length == 0 || database.Length == 0) return "";
+
+        // Qualifiers such as "Rota (Cádiz)" or "Kawasaki, Kanagawa" name the region, not another town.
+        var a = WithoutQualifier(league);
+        var b = WithoutQualifier(database);
+        var fa = TextFold.Fold(a);
+        var fb = TextFold.Fold(b);
+        if (fa == fb) return TextFold.AccentCount(b) > TextFold.AccentCount(a) ? b : a;
+
+        if (ShownForm.TryGetValue(fa, out var shownA) && ShownForm.TryGetValue(fb, out var shownB) && shownA == shownB)
+            return shownA;
+
+        // "El Campello" and "Campello", "L'Hospitalet de Llobregat" and "Hospitalet de Llobregat".
+        if (WithoutArticle(fa) == WithoutArticle(fb)) return a;
+
+        // A spelling slip of the same name ("Marseile", "Benadahux"): the database spelling is the checked one.
+        var distance = TextFold.EditDistance(fa, fb);
+        var shorter = Math.Min(fa.Length, fb.Length);
+        if ((distance == 1 && shorter >= 5) || (distance == 2 && shorter >= 9)) return b;
+
+        // A town's longer official form that starts with the common one: "Las Palmas de Gran Canaria".
+        if (StartsWithWord(fb, fa)) return b;
+        if (StartsWithWord(fa, fb)) return a;
+        return "";
+    }
+
+    private static Dictionary<string, string> BuildShownForms()
+    {
+        var forms = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var group in SamePlace)
+        {
+            foreach (var name in group) forms[TextFold.Fold(name)] = group[0];
+        }
+
+        return forms;
+    }
+
+    private static string WithoutQualifier(string value)
+    {
+        var cut = value.IndexOfAny(['(', ',']);
+        return (cut > 0 ? value[..cut] : value).Trim();
+    }
+
+    private static string WithoutArticle(string folded)
+    {
+        foreach (var article in new[] { "el ", "la ", "los ", "las ", "o ", "a ", "l'", "l " })
+        {
+            if (folded.StartsWith(article, StringComparison.Ordinal)) return folded[article.Length..];
+        }
+
+        return folded;
+    }
+
+    // Only "X de …" or "X del …" extensions: "Mallorca" is not "Palma de Mallorca", nor "Cali" "Santiago de Cali".
+    private static bool StartsWithWord(string longer, string shorter) =>
+        longer.StartsWith(shorter + " de ", StringComparison.Ordinal) || longer.StartsWith(shorter + " del ", StringComparison.Ordinal);
+}
