@@ -1,9 +1,46 @@
+using System.Globalization;
+
 namespace Golazo.ContentBuilder.Sounds;
 
+/// <summary>Renders every sound effect to content/Sounds/*.wav and every music track to content/Music/*.wav.</summary>
 public static class SoundBuilder
 {
+    /// <summary>Effects peak here, leaving headroom for the mixer when several play at once.</summary>
+    private const double PeakDb = -3.0;
+
+    /// <summary>Loudest 50 ms of an effect is held at or below this, so long sounds do not tower over clicks.</summary>
+    private const double LoudnessDb = -9.0;
+
     public static void Build(string contentRoot)
     {
-        Console.WriteLine($"sounds -> {contentRoot}");
+        var soundDir = Path.Combine(contentRoot, "Sounds");
+        var musicDir = Path.Combine(contentRoot, "Music");
+        var reports = new string[Effects.All.Length];
+        Parallel.For(0, Effects.All.Length, k =>
+        {
+            var (name, render) = Effects.All[k];
+            var x = render();
+            Finish(x, Effects.Rate);
+            Wav.Write(Path.Combine(soundDir, name + ".wav"), Effects.Rate, x);
+            reports[k] = Describe(name, Effects.Rate, x);
+        });
+        foreach (var r in reports) Console.WriteLine("sound " + r);
+    }
+
+    /// <summary>Removes DC, forces silent edges and sets the level: peak at -3 dBFS unless that would make it too loud.</summary>
+    private static void Finish(double[] x, int sr)
+    {
+        Buf.RemoveDc(x, sr);
+        Buf.FadeEdges(x, sr, 0.0005, 0.006);
+        var peakGain = Buf.FromDb(PeakDb) / Buf.Peak(x);
+        var loudGain = Buf.FromDb(LoudnessDb) / Buf.MaxWindowRms(x, sr / 20);
+        Buf.Scale(x, Math.Min(peakGain, loudGain));
+    }
+
+    internal static string Describe(string name, int sr, params double[][] channels)
+    {
+        var all = channels.SelectMany(c => c).ToArray();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{name,-18} {channels[0].Length / (double)sr,6:0.000} s  peak {Buf.Db(Buf.Peak(all)),6:0.0} dBFS  rms {Buf.Db(Buf.Rms(all)),6:0.0} dBFS  loudest50ms {Buf.Db(Buf.MaxWindowRms(channels[0], sr / 20)),6:0.0} dBFS");
     }
 }
