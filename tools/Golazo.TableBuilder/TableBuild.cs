@@ -67,7 +67,7 @@ public static class TableBuild
         w.WriteLine($"TeamBadges/TeamNames.csv  {clubs.Count} clubs");
         w.WriteLine($"data/teams.csv            {clubs.Count} clubs ({clubs.Count(c => c.IsCurrent)} current)");
         w.WriteLine($"data/players.csv          {list.Count} footballers, {list.Count(p => p.Notable)} notable (SI)");
-        w.WriteLine($"  from {players.People} footballers in the squads: {players.WithoutCurrentClub} never at a current club, {players.WithoutCountry} without a known birth country");
+        w.WriteLine($"  from {players.People} footballers in the squads: {players.WithoutCurrentClub} never at a current club, {players.WithoutCountry} without a known birth country, {players.DisputedCountry} whose birth country the sources dispute");
         w.WriteLine($"  with birth city {list.Count(p => p.BirthCity.Length > 0)}, with birth year {list.Count(p => p.BirthYear.Length > 0)}, with shirt number {list.Count(p => p.Dorsal.Length > 0)}");
         w.WriteLine($"  by season: {string.Join(", ", list.GroupBy(p => p.Season).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}"))}");
         var min = clubs.Where(c => c.IsCurrent).Select(c => (Club: c, Count: notablePerClub.GetValueOrDefault(c.Number))).OrderBy(p => p.Count).First();

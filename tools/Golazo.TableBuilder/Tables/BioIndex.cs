@@ -11,13 +11,14 @@ public sealed class BioIndex
 {
     private readonly Dictionary<string, List<SourceRow>> byBirthDate = new(StringComparer.Ordinal);
 
-    public static BioIndex Load(string dataFolder, BuildLog log)
+    public static BioIndex Load(string dataFolder, PlaceCountryIndex places, BuildLog log)
     {
         var csv = SourceCsv.Load(Path.Combine(dataFolder, "players_first_division_bio.csv"), log,
-            "name", "last_name", "date_of_birth", "country_of_birth");
+            "name", "last_name", "date_of_birth", "city_of_birth", "country_of_birth");
         var index = new BioIndex();
         foreach (var row in csv.Rows)
         {
+            places.Add(row["city_of_birth"], row["country_of_birth"]);
             if (!index.byBirthDate.TryGetValue(row["date_of_birth"], out var list))
                 index.byBirthDate[row["date_of_birth"]] = list = [];
             list.Add(row);

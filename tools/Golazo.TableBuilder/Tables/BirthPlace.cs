@@ -50,7 +50,9 @@ public static class BirthPlace
 
     private static readonly Dictionary<string, string> ShownForm = BuildShownForms();
 
-    public static string Decide(string leaguePlace, string databaseCity)
+    /// <param name="bornInSpain">Spelling slips and longer official forms are only matched for Spanish
+    /// towns, whose names we can judge; abroad a near miss may be another place ("Nanjiang", "Nanjing").</param>
+    public static string Decide(string leaguePlace, string databaseCity, bool bornInSpain)
     {
         var league = TextFold.Clean(leaguePlace);
         var database = TextFold.Clean(databaseCity);
@@ -61,13 +63,15 @@ public static class BirthPlace
         var b = WithoutQualifier(database);
         var fa = TextFold.Fold(a);
         var fb = TextFold.Fold(b);
-        if (fa == fb) return TextFold.AccentCount(b) > TextFold.AccentCount(a) ? b : a;
+        if (fa == fb) return TextFold.MarkedLetterCount(b) > TextFold.MarkedLetterCount(a) ? b : a;
 
         if (ShownForm.TryGetValue(fa, out var shownA) && ShownForm.TryGetValue(fb, out var shownB) && shownA == shownB)
             return shownA;
 
         // "El Campello" and "Campello", "L'Hospitalet de Llobregat" and "Hospitalet de Llobregat".
         if (WithoutArticle(fa) == WithoutArticle(fb)) return a;
+
+        if (!bornInSpain) return "";
 
         // A spelling slip of the same name ("Marseile", "Benadahux"): the database spelling is the checked one.
         var distance = TextFold.EditDistance(fa, fb);
@@ -78,6 +82,26 @@ public static class BirthPlace
         if (StartsWithWord(fb, fa)) return b;
         if (StartsWithWord(fa, fb)) return a;
         return "";
+    }
+
+    /// <summary>A town's name folded, without region qualifier, exonyms brought to one form.</summary>
+    public static string Key(string place)
+    {
+        var folded = TextFold.Fold(WithoutQualifier(TextFold.Clean(place)));
+        return ShownForm.TryGetValue(folded, out var shown) ? TextFold.Fold(shown) : folded;
+    }
+
+    /// <summary>
+    /// True when the database's town names the league's place as itself, as its region ("El Vigía, Mérida")
+    /// or inside its longer form ("Victoria de Durango"), so the two do not contradict each other.
+    /// </summary>
+    public static bool Mentions(string databaseCity, string leaguePlace)
+    {
+        var place = Key(leaguePlace);
+        var city = TextFold.Fold(TextFold.Clean(databaseCity));
+        if (Key(databaseCity) == place) return true;
+        var parts = city.Split([',', '(', ')'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return parts.Any(p => Key(p) == place || p.EndsWith(" de " + place, StringComparison.Ordinal) || p.StartsWith(place + " de ", StringComparison.Ordinal));
     }
 
     private static Dictionary<string, string> BuildShownForms()

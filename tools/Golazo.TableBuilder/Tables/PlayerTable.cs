@@ -18,14 +18,17 @@ public sealed record PlayerLine(
     int Caps,
     bool Notable);
 
-public sealed record PlayerTableResult(List<PlayerLine> Players, int People, int WithoutCountry, int WithoutCurrentClub);
+public sealed record PlayerTableResult(List<PlayerLine> Players, int People, int WithoutCountry, int DisputedCountry, int WithoutCurrentClub);
 
 /// <summary>
 /// Builds the footballer table from the 2021-2024 squads: one line per footballer, his 2022-23 line where
 /// he has one, else the season nearest to it at a current club.
 /// </summary>
-public static class PlayerTable
+public static partial class PlayerTable
 {
+    [System.Text.RegularExpressions.GeneratedRegex(@"\b(\p{Lu})\.(\p{L})")]
+    private static partial System.Text.RegularExpressions.Regex InitialWithoutBlank();
+
     private const string ReferenceSeason = "2022-23";
 
     // Notable footballers are the ones the game loads. A footballer is notable when his market value or
@@ -40,7 +43,9 @@ public static class PlayerTable
         var squads = SourceCsv.Load(Path.Combine(dataFolder, "squads_2021-2024.csv"), log,
             "season", "division", "team", "shirt_number", "nickname", "full_name", "date_of_birth", "birth_year",
             "place_of_birth", "tm_city_of_birth", "tm_country_of_birth", "tm_international_caps", "tm_highest_market_value_eur");
-        var bio = BioIndex.Load(dataFolder, log);
+        var places = new PlaceCountryIndex();
+        foreach (var row in squads.Rows) places.Add(row["tm_city_of_birth"], row["tm_country_of_birth"]);
+        var bio = BioIndex.Load(dataFolder, places, log);
         var openFootball = OpenFootballIndex.Load(dataFolder, index, log);
 
         var lines = new List<(SourceRow Row, Club? Club)>();
@@ -63,7 +68,7 @@ public static class PlayerTable
         var clubOfRow = lines.ToDictionary(l => l.Row, l => l.Club);
         var people = GroupPeople(lines.Select(l => l.Row).ToList());
         var players = new List<PlayerLine>();
-        int withoutCountry = 0, withoutCurrentClub = 0;
+        int withoutCountry = 0, disputedCountry = 0, withoutCurrentClub = 0;
         foreach (var person in people)
         {
             var atCurrentClub = person
@@ -81,8 +86,23 @@ public static class PlayerTable
             var row = chosen.Row;
             var club = chosen.Club!;
 
-            var country = BirthCountry(person, row, bio, countries, log);
-            if (country is null) { withoutCountry++; continue; }
+            var english = BirthCountry(person, row, bio);
+            if (english is null) { withoutCountry++; continue; }
+            var disputed = person.FirstOrDefault(r => places.Contradicts(r["place_of_birth"], english)
+                && !BirthPlace.Mentions(r["tm_city_of_birth"], r["place_of_birth"]));
+            if (disputed is not null)
+            {
+                log.Note($"{disputed.Where}: {disputed["full_name"]}: league gives '{disputed["place_of_birth"]}', the database '{disputed["tm_city_of_birth"]}' in {english}; birth country disputed, left out");
+                disputedCountry++;
+                continue;
+            }
+
+            var country = countries.ToSpanish(english);
+            if (country is null)
+            {
+                log.Problem($"{row.Where}: no Spanish name for birth country '{english}'");
+                continue;
+            }
 
             var birthYear = row["date_of_birth"][..4];
             if (row["birth_year"] != birthYear)
@@ -112,7 +132,7 @@ public static class PlayerTable
                 dorsal = "";
             }
 
-            var city = BirthCity(person, row);
+            var city = BirthCity(person, country);
             players.Add(new PlayerLine(
                 row["season"],
                 club,
@@ -136,7 +156,7 @@ public static class PlayerTable
             .ThenBy(p => p.Dorsal.Length == 0 ? 0 : int.Parse(p.Dorsal, CultureInfo.InvariantCulture))
             .ThenBy(p => p.FullName, StringComparer.Ordinal)
             .ThenBy(p => p.BirthYear, StringComparer.Ordinal)];
-        return new PlayerTableResult(players, people.Count, withoutCountry, withoutCurrentClub);
+        return new PlayerTableResult(players, people.Count, withoutCountry, disputedCountry, withoutCurrentClub);
     }
 
     public static IEnumerable<string> Format(IEnumerable<PlayerLine> players) =>
@@ -179,26 +199,26 @@ public static class PlayerTable
             .Select(g => g.Select(i => rows[i]).ToList())];
     }
 
-    private static string? BirthCountry(List<SourceRow> person, SourceRow chosen, BioIndex bio, CountryNames countries, BuildLog log)
+    private static string? BirthCountry(List<SourceRow> person, SourceRow chosen, BioIndex bio)
     {
         // The league's own country column is the sporting nationality; only the birth-country columns count.
         var english = new[] { chosen }.Concat(person).Select(r => r["tm_country_of_birth"]).FirstOrDefault(c => c.Length > 0)
             ?? bio.CountryOfBirth(chosen["date_of_birth"], chosen["full_name"]);
-        if (english is null or "") return null;
-        var spanish = countries.ToSpanish(english);
-        if (spanish is null) log.Problem($"{chosen.Where}: no Spanish name for birth country '{english}'");
-        return spanish;
+        return english is null or "" ? null : english;
     }
 
-    private static string BirthCity(List<SourceRow> person, SourceRow chosen)
+    /// <summary>
+    /// Every season line that has both sources must lead to the same town; the league sometimes changes
+    /// a footballer's birth place from one season to the next, and then we cannot tell which is right.
+    /// </summary>
+    private static string BirthCity(List<SourceRow> person, string country)
     {
-        foreach (var row in new[] { chosen }.Concat(person))
-        {
-            var city = BirthPlace.Decide(row["place_of_birth"], row["tm_city_of_birth"]);
-            if (city.Length > 0) return city;
-        }
-
-        return "";
+        var decisions = person
+            .Where(r => r["place_of_birth"].Length > 0 && r["tm_city_of_birth"].Length > 0)
+            .Select(r => BirthPlace.Decide(r["place_of_birth"], r["tm_city_of_birth"], country == "España"))
+            .Distinct(StringComparer.Ordinal)
+            .ToList();
+        return decisions.Count == 1 ? decisions[0] : "";
     }
 
     /// <summary>
@@ -208,11 +228,13 @@ public static class PlayerTable
     private static string CommonName(string nickname, string fullName)
     {
         var fullWords = TextFold.Clean(fullName).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var words = TextFold.Clean(nickname).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // "A.gomis" is a lost blank after an initial: "A. Gomis".
+        var spaced = InitialWithoutBlank().Replace(TextFold.Clean(nickname), m => m.Groups[1].Value + ". " + char.ToUpperInvariant(m.Groups[2].Value[0]));
+        var words = spaced.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         for (var i = 0; i < words.Length; i++)
         {
             var match = fullWords.FirstOrDefault(w => TextFold.Fold(w) == TextFold.Fold(words[i]) && w != words[i]
-                && TextFold.AccentCount(w) > TextFold.AccentCount(words[i]));
+                && TextFold.MarkedLetterCount(w) > TextFold.MarkedLetterCount(words[i]));
             if (match is not null) words[i] = match;
         }
 

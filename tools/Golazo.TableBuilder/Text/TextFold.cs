@@ -51,9 +51,8 @@ public static class TextFold
         return builder.ToString().Trim();
     }
 
-    /// <summary>Counts letters that carry a diacritic; the better-accented spelling of a name wins.</summary>
-    public static int AccentCount(string value) =>
-        value.Normalize(NormalizationForm.FormD).Count(c => CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark);
+    /// <summary>Letters outside plain ASCII ("ø", "ñ", "é"), counted on the composed form.</summary>
+    public static int MarkedLetterCount(string value) => value.Normalize(NormalizationForm.FormC).Count(c => c > '\u007F');
 
     /// <summary>Edit distance with adjacent transpositions (optimal string alignment).</summary>
     public static int EditDistance(string a, string b)
