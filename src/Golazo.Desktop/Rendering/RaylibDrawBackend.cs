@@ -1,0 +1,206 @@
+using System.Numerics;
+using Golazo.Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Golazo.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI into the Raylib window. Axis-aligned elements (nearly all) are mapped to window pixels
+/// here, so glyphs can be snapped to whole pixels; rotated ones go through an rlgl matrix. Clip
+/// rectangles become scissor rectangles.
+/// </summary>
+internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
+{
+    private readonly FontAtlasSet atlases;
+    private readonly TextureCache textures;
+    private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private Affine2D transform = Affine2D.Identity;
+    private bool matrixPushed;
+
+    public RaylibDrawBackend(FontAtlasSet atlases, TextureCache textures)
+    {
+        this.atlases = atlases;
+        this.textures = textures;
+    }
+
+    public int WindowWidth => Raylib.GetScreenWidth();
+    public int WindowHeight => Raylib.GetScreenHeight();
+
+    public void BeginFrame(Rgba8 letterbox, Rgba8 canvasBackground, in CanvasFit fit)
+    {
+        Raylib.ClearBackground(C(letterbox));
+        var (x, y, w, h) = fit.Viewport;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), C(canvasBackground));
+        clips.Clear();
+        transform = Affine2D.Identity;
+    }
+
+    public void EndFrame()
+    {
+        PopMatrix();
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void SetTransform(in Affine2D elementToWindow)
+    {
+        PopMatrix();
+        transform = elementToWindow;
+        if (!IsSimple(transform))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            // Raylib's matrices are column-major: translation in the fourth column.
+            var m = new Matrix4x4(
+                transform.A, transform.C, 0, transform.Tx,
+                transform.B, transform.D, 0, transform.Ty,
+                0, 0, 1, 0,
+                0, 0, 0, 1);
+            Rlgl.MultMatrixf(m);
+            matrixPushed = true;
+        }
+    }
+
+    private static bool IsSimple(in Affine2D m) => m.IsAxisAligned && m.A > 0 && m.D > 0;
+
+    private void PopMatrix()
+    {
+        if (!matrixPushed) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        matrixPushed = false;
+    }
+
+    /// <summary>Element-space rect → the rect handed to Raylib (window pixels, or element space under a matrix).</summary>
+    private Rectangle Map(float x, float y, float w, float h)
+    {
+        if (matrixPushed) return new Rectangle(x, y, w, h);
+        return new Rectangle(transform.A * x + transform.Tx, transform.D * y + transform.Ty, transform.A * w, transform.D * h);
+    }
+
+    private float PixelScale => matrixPushed ? MathF.Max(transform.ScaleX, transform.ScaleY) : transform.A;
+
+    public void FillRoundedRect(float x, float y, float width, float height, float radius, Rgba8 color)
+    {
+        if (color.A == 0 || width <= 0 || height <= 0) return;
+        var r = Map(x, y, width, height);
+        float scale = matrixPushed ? 1f : transform.A;
+        float rad = MathF.Min(radius * scale, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (rad <= 0.5f) Raylib.DrawRectangleRec(r, C(color));
+        else
+        {
+            float pixels = rad * (matrixPushed ? PixelScale : 1f);
+            int segments = Math.Clamp((int)(pixels * 0.6f), 4, 24);
+            Raylib.DrawRectangleRounded(r, rad * 2f / MathF.Min(r.Width, r.Height), segments, C(color));
+        }
+    }
+
+    public void DrawTexture(string texturePath, float u0, float v0, float u1, float v1, float x, float y, float width, float height, Rgba8 color)
+    {
+        if (color.A == 0) return;
+        var tex = textures.Get(texturePath);
+        if (tex.Id == 0) return;
+        var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+        Raylib.DrawTexturePro(tex, src, Map(x, y, width, height), Vector2.Zero, 0f, C(color));
+    }
+
+    public void FillFan(string? texturePath, float x, float y, float width, float height, float cx, float cy,
+        ReadOnlySpan<Vector2> points, Rgba8 color)
+    {
+        if (color.A == 0 || points.Length < 2) return;
+        uint texId = Rlgl.GetTextureIdDefault();
+        if (texturePath is not null)
+        {
+            var tex = textures.Get(texturePath);
+            if (tex.Id == 0) return;
+            texId = tex.Id;
+        }
+        var r = Map(x, y, width, height);
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            // Counter-clockwise on screen, as the default culling expects.
+            Vertex(r, cx, cy);
+            Vertex(r, points[i + 1].X, points[i + 1].Y);
+            Vertex(r, points[i].X, points[i].Y);
+            Vertex(r, cx, cy);
+            Vertex(r, points[i].X, points[i].Y);
+            Vertex(r, points[i + 1].X, points[i + 1].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Rectangle r, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(r.X + u * r.Width, r.Y + v * r.Height);
+    }
+
+    public void DrawGlyph(int codepoint, bool bold, float x, float y, float size, Rgba8 color)
+    {
+        if (color.A == 0) return;
+        float pixelSize = size * PixelScale;
+        var atlas = atlases.Get(bold, pixelSize);
+        int index = atlases.GlyphIndex(atlas, codepoint);
+        ref var font = ref atlas.Font;
+        var rec = font.Recs[index];
+        var info = font.Glyphs[index];
+        float pad = atlas.Padding;
+        float k = size / atlas.BaseSize; // element units per atlas pixel
+        var dst = Map(x + (info.OffsetX - pad) * k, y + (info.OffsetY - pad) * k, (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
+        if (!matrixPushed)
+        {
+            // Whole-pixel origins keep small text sharp under bilinear filtering.
+            dst.X = MathF.Round(dst.X);
+            dst.Y = MathF.Round(dst.Y);
+        }
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, C(color));
+    }
+
+    public void PushClip(float x, float y, float width, float height)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        int x1 = (int)MathF.Ceiling(x + width), y1 = (int)MathF.Ceiling(y + height);
+        if (clips.Count > 0)
+        {
+            var p = clips.Peek();
+            x0 = Math.Max(x0, p.X); y0 = Math.Max(y0, p.Y);
+            x1 = Math.Min(x1, p.X + p.W); y1 = Math.Min(y1, p.Y + p.H);
+        }
+        var c = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Push(c);
+        Apply(c);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else Apply(clips.Peek());
+    }
+
+    private void Apply((int X, int Y, int W, int H) c)
+    {
+        bool pushed = matrixPushed;
+        PopMatrix(); // BeginScissorMode flushes the batch; keep the matrix stack balanced around it
+        Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H);
+        if (pushed) SetTransform(transform);
+    }
+
+    private static RlColor C(Rgba8 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        atlases.Dispose();
+        textures.Dispose();
+    }
+}
