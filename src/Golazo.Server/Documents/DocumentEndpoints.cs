@@ -1,0 +1,151 @@
+using System.Data.Common;
+using Golazo.Cloud;
+using Golazo.Cloud.Storage;
+using Golazo.Cloud.Wire;
+using Golazo.Server.Settings;
+using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.Extensions.Options;
+
+namespace Golazo.Server.Documents;
+
+/// <summary>
+/// GET, PUT (replace) and PATCH (update) of /v1/documents/{collection}/{id}, for signed-in users,
+/// within the game's rules. Checks go from cheap to dear: access (403), size (413), form and shape (400),
+/// then the store (404 missing, 409 version conflict, 413 grown too large).
+/// </summary>
+internal static class DocumentEndpoints
+{
+    public const string RateLimit = "documents";
+
+    public static void MapDocumentEndpoints(this IEndpointRouteBuilder app)
+    {
+        var documents = app.MapGroup("/v1/documents/{collection}/{id}")
+            .RequireAuthorization()
+            .RequireRateLimiting(RateLimit)
+            .AddEndpointFilter(StorageFailuresFilter);
+        documents.MapGet("", GetDocument);
+        documents.MapPut("", SetDocument);
+        documents.MapPatch("", UpdateDocument);
+    }
+
+    private static async Task<Results<FileContentHttpResult, ProblemHttpResult>> GetDocument(
+        string collection, string id, IDocumentRules rules, IDocumentStore store, CancellationToken cancellationToken)
+    {
+        if (rules.CheckAccess(collection, id, DocumentOperation.Read) is { } refused)
+        {
+            return Forbidden(refused);
+        }
+        var document = await store.GetAsync(collection, id, cancellationToken);
+        return Json(WireMessages.WriteDocument(document));
+    }
+
+    private static async Task<Results<FileContentHttpResult, ProblemHttpResult>> SetDocument(
+        string collection, string id, HttpRequest request, IDocumentRules rules, IDocumentStore store,
+        IOptions<DocumentOptions> options, CancellationToken cancellationToken)
+    {
+        if (rules.CheckAccess(collection, id, DocumentOperation.Set) is { } refused)
+        {
+            return Forbidden(refused);
+        }
+        var (body, bodyProblem) = await ReadBodyAsync(request, options.Value, cancellationToken);
+        if (bodyProblem is not null)
+        {
+            return bodyProblem;
+        }
+        Dictionary<string, object?> fields;
+        long? ifVersion;
+        try
+        {
+            (fields, ifVersion) = WireMessages.ReadSetRequest(body);
+        }
+        catch (WireFormatException ex)
+        {
+            return BadRequest(ex.Message);
+        }
+        if (rules.CheckDocument(collection, id, fields) is { } invalid)
+        {
+            return BadRequest(invalid);
+        }
+        return Written(await store.SetAsync(collection, id, fields, ifVersion, cancellationToken));
+    }
+
+    private static async Task<Results<FileContentHttpResult, ProblemHttpResult>> UpdateDocument(
+        string collection, string id, HttpRequest request, IDocumentRules rules, IDocumentStore store,
+        IOptions<DocumentOptions> options, CancellationToken cancellationToken)
+    {
+        if (rules.CheckAccess(collection, id, DocumentOperation.Update) is { } refused)
+        {
+            return Forbidden(refused);
+        }
+        var (body, bodyProblem) = await ReadBodyAsync(request, options.Value, cancellationToken);
+        if (bodyProblem is not null)
+        {
+            return bodyProblem;
+        }
+        try
+        {
+            var (updates, ifVersion) = WireMessages.ReadUpdateRequest(body);
+            if (rules.CheckUpdates(collection, id, updates) is { } invalid)
+            {
+                return BadRequest(invalid);
+            }
+            return Written(await store.UpdateAsync(collection, id, updates, ifVersion, cancellationToken));
+        }
+        catch (WireFormatException ex)
+        {
+            return BadRequest(ex.Message);
+        }
+    }
+
+    private static async Task<(byte[] Body, ProblemHttpResult? Problem)> ReadBodyAsync(
+        HttpRequest request, DocumentOptions options, CancellationToken cancellationToken)
+    {
+        try
+        {
+            var body = await RequestBody.ReadAsync(request, options.MaxRequestBytes, cancellationToken);
+            return body is null ? ([], TooLarge(options.MaxRequestBytes)) : (body, null);
+        }
+        catch (BadHttpRequestException ex)
+        {
+            return ([], ex.StatusCode == StatusCodes.Status413PayloadTooLarge
+                ? TooLarge(options.MaxRequestBytes)
+                : BadRequest($"The request body can't be read: {ex.Message}"));
+        }
+    }
+
+    private static Results<FileContentHttpResult, ProblemHttpResult> Written(WriteResult result) => result.Status switch
+    {
+        WriteStatus.Written => Json(WireMessages.WriteVersion(result.Version)),
+        WriteStatus.NotFound => Problem(StatusCodes.Status404NotFound, "No such document", result.Error),
+        WriteStatus.Conflict => Problem(StatusCodes.Status409Conflict, "The document changed", result.Error),
+        WriteStatus.TooLarge => Problem(StatusCodes.Status413PayloadTooLarge, "Document too large", result.Error),
+        _ => BadRequest(result.Error ?? "The update can't be applied."),
+    };
+
+    /// <summary>A database that is down is our failure, not the client's: 503, logged, and no details handed out.</summary>
+    private static async ValueTask<object?> StorageFailuresFilter(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
+    {
+        try
+        {
+            return await next(context);
+        }
+        catch (Exception ex) when (ex is CloudException or DbException or TimeoutException)
+        {
+            var logger = context.HttpContext.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Golazo.Server.Documents");
+            logger.LogError(ex, "Storage failed on {Method} {Path}", context.HttpContext.Request.Method, context.HttpContext.Request.Path);
+            return Problem(StatusCodes.Status503ServiceUnavailable, "Storage unavailable", "The documents can't be reached just now; try again later.");
+        }
+    }
+
+    private static FileContentHttpResult Json(byte[] body) => TypedResults.Bytes(body, "application/json");
+
+    private static ProblemHttpResult Forbidden(string detail) => Problem(StatusCodes.Status403Forbidden, "Not allowed", detail);
+
+    private static ProblemHttpResult BadRequest(string detail) => Problem(StatusCodes.Status400BadRequest, "Invalid request", detail);
+
+    private static ProblemHttpResult TooLarge(int limit) =>
+        Problem(StatusCodes.Status413PayloadTooLarge, "Request too large", $"The request body is over {limit} bytes.");
+
+    private static ProblemHttpResult Problem(int status, string title, string? detail) =>
+        TypedResults.Problem(title: title, detail: detail, statusCode: status);
+}

@@ -1,0 +1,8 @@
+namespace Golazo.Server.Documents;
+
+public enum DocumentOperation
+{
+    Read,
+    Set,
+    Update,
+}

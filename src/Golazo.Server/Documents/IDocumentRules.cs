@@ -1,0 +1,19 @@
+using Golazo.Cloud.Values;
+
+namespace Golazo.Server.Documents;
+
+/// <summary>
+/// Which documents a signed-in user may touch and what they may write there. Each check answers null
+/// when allowed, else the reason given back to the client.
+/// </summary>
+internal interface IDocumentRules
+{
+    /// <summary>403 when not null.</summary>
+    string? CheckAccess(string collection, string id, DocumentOperation operation);
+
+    /// <summary>A whole document as written by a set; 400 when not null.</summary>
+    string? CheckDocument(string collection, string id, IReadOnlyDictionary<string, object?> fields);
+
+    /// <summary>The changes of an update; 400 when not null.</summary>
+    string? CheckUpdates(string collection, string id, IReadOnlyList<FieldUpdate> updates);
+}

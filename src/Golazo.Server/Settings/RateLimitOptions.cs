@@ -1,0 +1,18 @@
+namespace Golazo.Server.Settings;
+
+/// <summary>
+/// Section "RateLimit". Counted per server instance: behind a load balancer each instance allows this much.
+/// </summary>
+public sealed class RateLimitOptions
+{
+    public const string Section = "RateLimit";
+
+    /// <summary>Document requests a user may make at once before being slowed down.</summary>
+    public int DocumentBurst { get; set; } = 60;
+
+    /// <summary>Document requests a user regains per second.</summary>
+    public int DocumentsPerSecond { get; set; } = 2;
+
+    /// <summary>Sign-ins per client address per minute.</summary>
+    public int SignInsPerMinute { get; set; } = 30;
+}
