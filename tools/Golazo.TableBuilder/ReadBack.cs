@@ -96,7 +96,7 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
         if (lines.Count != expected) log.Problem($"data/coaches.csv: {lines.Count} lines, {expected} expected");
         foreach (var (line, f) in lines)
         {
-            if (f.Length != 6 || f[0].Length == 0 || f[2].Length == 0 || !int.TryParse(f[3], out _))
+            if (f.Length != 7 || f[0].Length == 0 || f[2].Length == 0 || !int.TryParse(f[3], out _))
                 log.Problem($"data/coaches.csv:{line}: malformed line");
         }
     }

@@ -73,7 +73,7 @@ public static class TableBuild
         var min = clubs.Where(c => c.IsCurrent).Select(c => (Club: c, Count: notablePerClub.GetValueOrDefault(c.Number))).OrderBy(p => p.Count).First();
         w.WriteLine($"  notable per current club: min {min.Count} ({min.Club.ShortName}), max {notablePerClub.Values.DefaultIfEmpty(0).Max()}");
         w.WriteLine($"  all lines per current club: min {clubs.Where(c => c.IsCurrent).Min(c => list.Count(p => p.Club == c))}");
-        w.WriteLine($"data/coaches.csv          {coaches.Coaches.Count} coaches kept, {coaches.LeftOut.Count} left out without a sourced figure ({string.Join(", ", coaches.LeftOut)})");
+        w.WriteLine($"data/coaches.csv          {coaches.Coaches.Count} coaches kept ({coaches.Coaches.Count(c => CoachTable.IsFinal(c.AsOf))} with a final career figure), {coaches.LeftOut.Count} left out without a sourced figure ({string.Join(", ", coaches.LeftOut)})");
         w.WriteLine($"questions.csv             {questions.Lines} questions from {questions.Files} file(s), {questions.Rejected} line(s) rejected");
         foreach (var (type, count) in questions.PerCategory)
             w.WriteLine($"  {type + 1} {QuestionMerge.CategoryNames[type],-8} {count.ToString(inv)}");

@@ -31,6 +31,9 @@ public static class BirthPlace
         ["Santa Perpètua de Mogoda", "Santa Perpetua de Moguda"],
         ["Arenys de Mar", "Arenas de Mar"],
         ["Estella", "Estella-Lizarra"],
+        ["Las Palmas de Gran Canaria", "Las Palmas"],
+        ["Palma de Mallorca", "Palma"],
+        ["Los Palacios y Villafranca", "Los Palacios"],
         ["Tiflis", "Tbilisi"],
         ["Belgrado", "Belgrade", "Belgrad", "Beograd"],
         ["Bruselas", "Brussels", "Brussel"],
@@ -53,6 +56,14 @@ public static class BirthPlace
     /// <param name="bornInSpain">Spelling slips and longer official forms are only matched for Spanish
     /// towns, whose names we can judge; abroad a near miss may be another place ("Nanjiang", "Nanjing").</param>
     public static string Decide(string leaguePlace, string databaseCity, bool bornInSpain)
+    {
+        // One town is always written one way, so that a city and its other name never meet as a right
+        // and a wrong answer ("Vitoria" against "Vitoria-Gasteiz").
+        var city = Match(leaguePlace, databaseCity, bornInSpain);
+        return ShownForm.TryGetValue(TextFold.Fold(city), out var shown) ? shown : city;
+    }
+
+    private static string Match(string leaguePlace, string databaseCity, bool bornInSpain)
     {
         var league = TextFold.Clean(leaguePlace);
         var database = TextFold.Clean(databaseCity);
@@ -83,6 +94,9 @@ public static class BirthPlace
         if (StartsWithWord(fa, fb)) return a;
         return "";
     }
+
+    /// <summary>Spellings that differ only in accents or a leading article share this key ("Artà", "Artá").</summary>
+    public static string SpellingKey(string city) => WithoutArticle(TextFold.Fold(city));
 
     /// <summary>A town's name folded, without region qualifier, exonyms brought to one form.</summary>
     public static string Key(string place)

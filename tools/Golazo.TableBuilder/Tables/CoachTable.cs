@@ -11,9 +11,10 @@ public sealed record CoachLine(string Image, int Ranking, string Name, int Match
 public sealed record CoachTableResult(List<CoachLine> Coaches, List<string> LeftOut);
 
 /// <summary>
-/// Builds data/coaches: every coach with a sourced first-division match figure, ranked by it. The figure's
-/// date goes into a sixth column (the game reads five): it keeps the fifth cell present when the years
-/// are unknown and tells the editor how old a figure of a coach still in office is.
+/// Builds data/coaches: every coach with a sourced first-division match figure, ranked by it. Two more
+/// columns follow the five the game reads: the date the figure refers to (it also keeps the fifth cell
+/// present when the years are unknown) and "final" for a closed career total or "parcial" for a figure
+/// that has grown since, so exact-number questions can prefer final figures.
 /// </summary>
 public static partial class CoachTable
 {
@@ -72,6 +73,8 @@ public static partial class CoachTable
         return new CoachTableResult(coaches, leftOut);
     }
 
+    public static bool IsFinal(string asOf) => asOf.Contains("cifra final", StringComparison.Ordinal);
+
     public static IEnumerable<string> Format(IEnumerable<CoachLine> coaches) =>
         coaches.Select(c => TableWriter.FormatLine(
         [
@@ -81,6 +84,7 @@ public static partial class CoachTable
             c.Matches.ToString(CultureInfo.InvariantCulture),
             c.YearsActive,
             c.AsOf,
+            IsFinal(c.AsOf) ? "final" : "parcial",
         ]));
 
     /// <summary>"Luis Aragonés" → "luis_aragones": picture file names stay plain ASCII.</summary>

@@ -24,10 +24,8 @@ public sealed record PlayerTableResult(List<PlayerLine> Players, int People, int
 /// Builds the footballer table from the 2021-2024 squads: one line per footballer, his 2022-23 line where
 /// he has one, else the season nearest to it at a current club.
 /// </summary>
-public static partial class PlayerTable
+public static class PlayerTable
 {
-    [System.Text.RegularExpressions.GeneratedRegex(@"\b(\p{Lu})\.(\p{L})")]
-    private static partial System.Text.RegularExpressions.Regex InitialWithoutBlank();
 
     private const string ReferenceSeason = "2022-23";
 
@@ -147,6 +145,7 @@ public static partial class PlayerTable
                 false));
         }
 
+        players = OneSpellingPerTown(players);
         players = MarkNotable(players);
         players = ResolvePictureCollisions(players, log);
         players = ResolveNameTwins(players, log);
@@ -228,9 +227,7 @@ public static partial class PlayerTable
     private static string CommonName(string nickname, string fullName)
     {
         var fullWords = TextFold.Clean(fullName).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        // "A.gomis" is a lost blank after an initial: "A. Gomis".
-        var spaced = InitialWithoutBlank().Replace(TextFold.Clean(nickname), m => m.Groups[1].Value + ". " + char.ToUpperInvariant(m.Groups[2].Value[0]));
-        var words = spaced.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = SpaceInitials(TextFold.Clean(nickname)).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         for (var i = 0; i < words.Length; i++)
         {
             var match = fullWords.FirstOrDefault(w => TextFold.Fold(w) == TextFold.Fold(words[i]) && w != words[i]
@@ -239,6 +236,52 @@ public static partial class PlayerTable
         }
 
         return string.Join(' ', words);
+    }
+
+    /// <summary>
+    /// "Valencia" and "València", "Artà" and "Artá" are one town: the table writes it the way most of
+    /// its footballers' lines do (then the better-accented way), so the two never meet as answers.
+    /// </summary>
+    private static List<PlayerLine> OneSpellingPerTown(List<PlayerLine> players)
+    {
+        var spelling = players
+            .Where(p => p.BirthCity.Length > 0)
+            .GroupBy(p => BirthPlace.SpellingKey(p.BirthCity))
+            .ToDictionary(g => g.Key, g => g
+                .GroupBy(p => p.BirthCity)
+                .OrderByDescending(s => s.Count())
+                .ThenByDescending(s => TextFold.MarkedLetterCount(s.Key))
+                .ThenBy(s => s.Key, StringComparer.Ordinal)
+                .First().Key);
+        return [.. players.Select(p => p.BirthCity.Length == 0 ? p : p with { BirthCity = spelling[BirthPlace.SpellingKey(p.BirthCity)] })];
+    }
+
+    /// <summary>"A.gomis" and "I.b.sanchez" lost the blanks after their initials: "A. Gomis", "I. B. Sanchez".</summary>
+    private static string SpaceInitials(string name)
+    {
+        var builder = new System.Text.StringBuilder(name.Length + 4);
+        var capitalNext = false;
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
+            var isInitial = char.IsLetter(c) && (i == 0 || !char.IsLetter(name[i - 1])) && i + 2 < name.Length && name[i + 1] == '.' && char.IsLetter(name[i + 2]);
+            if (isInitial)
+            {
+                builder.Append(char.ToUpperInvariant(c)).Append(". ");
+                i++;
+                capitalNext = true;
+                continue;
+            }
+
+            builder.Append(capitalNext ? char.ToUpperInvariant(c) : c);
+            capitalNext = false;
+        }
+
+        // A name made only of initials is an acronym: "R.d.t" is "RDT".
+        var pieces = builder.ToString().Split(' ');
+        if (pieces.Length > 1 && pieces.All(p => p.Length == 2 && p[1] == '.' || p.Length == 1))
+            return string.Concat(pieces.Select(p => p.TrimEnd('.')));
+        return builder.ToString();
     }
 
     private static List<PlayerLine> MarkNotable(List<PlayerLine> players)
