@@ -35,13 +35,17 @@ public sealed record BuildOptions(string DataFolder, string OutFolder, string Qu
     private static string Resolve(string? given, string root, string fallback) =>
         Path.GetFullPath(given ?? Path.Combine(root, fallback));
 
-    private static string FindRepositoryRoot()
+    // From the working folder upwards, else from the built tool's folder (run from outside the repository).
+    private static string FindRepositoryRoot() =>
+        FindUpwards(Directory.GetCurrentDirectory()) ?? FindUpwards(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory();
+
+    private static string? FindUpwards(string start)
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Golazo.slnx"))) return dir.FullName;
         }
 
-        return Directory.GetCurrentDirectory();
+        return null;
     }
 }
