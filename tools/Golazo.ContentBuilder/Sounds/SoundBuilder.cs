@@ -1,4 +1,5 @@
 using System.Globalization;
+using Golazo.ContentBuilder.Sounds.Music;
 
 namespace Golazo.ContentBuilder.Sounds;
 
@@ -25,6 +26,37 @@ public static class SoundBuilder
             reports[k] = Describe(name, Effects.Rate, x);
         });
         foreach (var r in reports) Console.WriteLine("sound " + r);
+
+        var musicReports = new string[Tracks.All.Length];
+        Parallel.For(0, Tracks.All.Length, k =>
+        {
+            var (name, render) = Tracks.All[k];
+            var (l, r) = render();
+            var g = Buf.FromDb(PeakDb) / Math.Max(Buf.Peak(l), Buf.Peak(r));
+            Buf.Scale(l, g);
+            Buf.Scale(r, g);
+            Wav.Write(Path.Combine(musicDir, name + ".wav"), Arrangement.Rate, l, r);
+            musicReports[k] = Describe(name, Arrangement.Rate, l, r) + "  " + Seam(l, r);
+        });
+        foreach (var r in musicReports) Console.WriteLine("music " + r);
+    }
+
+    /// <summary>How the end of a loop meets its start: the step from the last sample to the first, next to the biggest step inside.</summary>
+    private static string Seam(double[] l, double[] r)
+    {
+        double seam = 0, max = 0, sum = 0;
+        foreach (var x in new[] { l, r })
+        {
+            seam = Math.Max(seam, Math.Abs(x[0] - x[^1]));
+            for (var i = 1; i < x.Length; i++)
+            {
+                var d = Math.Abs(x[i] - x[i - 1]);
+                max = Math.Max(max, d);
+                sum += d * d;
+            }
+        }
+        var rms = Math.Sqrt(sum / (2.0 * (l.Length - 1)));
+        return string.Create(CultureInfo.InvariantCulture, $"seam step {seam:0.0000} (typical {rms:0.0000}, largest {max:0.0000})");
     }
 
     /// <summary>Removes DC, forces silent edges and sets the level: peak at -3 dBFS unless that would make it too loud.</summary>
