@@ -426,7 +426,7 @@ internal static class Effects
     private static double[] WildCard()
     {
         var rng = new Rng(110);
-        var x = New(1.2);
+        var x = New(1.45);
         string[] notes = ["C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7", "G7"];
         for (var k = 0; k < notes.Length; k++)
         {
@@ -468,7 +468,7 @@ internal static class Effects
         for (var i = 0; i < x.Length; i++)
         {
             var t = (double)i / Sr;
-            x[i] = (x[i] * 0.35 + 0.5 * hp.Hp(rng.Noise(), 5000, 0.7, Sr) * Math.Exp(-t / 0.0015)) * Env.Smooth(t / 0.0004) * vel;
+            x[i] = (x[i] * 0.35 + 0.3 * hp.Hp(rng.Noise(), 5000, 0.7, Sr) * Math.Exp(-t / 0.0015)) * Env.Smooth(t / 0.0004) * vel;
         }
         Buf.FadeEdges(x, Sr, 0, 0.05);
         return x;
@@ -488,7 +488,7 @@ internal static class Effects
     private static double[] WildcardPurchase()
     {
         var rng = new Rng(115);
-        var x = New(1.3);
+        var x = New(1.6);
         var bp = new Svf();
         var phase = 0.0;
         for (var i = 0; i < Buf.Len(0.12, Sr); i++)

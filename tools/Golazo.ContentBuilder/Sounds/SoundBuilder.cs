@@ -63,7 +63,7 @@ public static class SoundBuilder
     private static void Finish(double[] x, int sr)
     {
         Buf.RemoveDc(x, sr);
-        Buf.FadeEdges(x, sr, 0.0005, 0.006);
+        Buf.FadeEdges(x, sr, 0.0005, 0.025);
         var peakGain = Buf.FromDb(PeakDb) / Buf.Peak(x);
         var loudGain = Buf.FromDb(LoudnessDb) / Buf.MaxWindowRms(x, sr / 20);
         Buf.Scale(x, Math.Min(peakGain, loudGain));
