@@ -1,0 +1,25 @@
+namespace Golazo.Engine;
+
+/// <summary>
+/// A picture file. The runtime does not draw, so a texture is its file and its pixel size (read from
+/// the PNG or JPEG header); the renderer loads the pixels and keeps its own texture in
+/// <see cref="RendererData"/>.
+/// </summary>
+public sealed class Texture2D : Object
+{
+    internal Texture2D(string filePath, int width, int height)
+    {
+        FilePath = filePath;
+        this.width = width;
+        this.height = height;
+    }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>Slot for the renderer's own texture object; the runtime never touches it.</summary>
+    public object? RendererData { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace Golazo.Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

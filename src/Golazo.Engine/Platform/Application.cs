@@ -1,0 +1,76 @@
+namespace Golazo.Engine;
+
+/// <summary>The application as the game sees it: quitting, data folder, identity and the device.</summary>
+public static class Application
+{
+    private const string DefaultIdentifier = "com.corvanta.golazo";
+    private static string? s_dataPath;
+
+    /// <summary>True while a host runs the frame loop.</summary>
+    public static bool isPlaying { get; internal set; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends after the current frame.</summary>
+    public static bool isQuitting { get; private set; }
+
+    /// <summary>Raised once by the host as it shuts down, before the key-value store is closed.</summary>
+    public static event Action? quitting;
+
+    /// <summary>The player's data folder (the key-value store and the log live there).</summary>
+    public static string persistentDataPath
+    {
+        get => s_dataPath ??= DataFolder.Default();
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            s_dataPath = Path.GetFullPath(value);
+        }
+    }
+
+    /// <summary>The application's package identifier (the store page uses it).</summary>
+    public static string identifier { get; set; } = DefaultIdentifier;
+
+    /// <summary>Accepted for Unity compatibility; the desktop host paces frames with vsync.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>The device the game runs on.</summary>
+    public static IDeviceBridge device { get; set; } = new HeadlessDeviceBridge();
+
+    public static NetworkReachability internetReachability => device.Reachability;
+
+    /// <summary>Asks the host to end after the current frame.</summary>
+    public static void Quit() => isQuitting = true;
+
+    /// <summary>Opens the address in the system browser or store, through the device.</summary>
+    public static void OpenURL(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Debug.LogWarning("OpenURL called without an address.");
+            return;
+        }
+        try { device.OpenUrl(url); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = quitting;
+        if (handlers is null) return;
+        foreach (Action h in handlers.GetInvocationList())
+        {
+            try { h(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal static void Reset(string dataPath)
+    {
+        isPlaying = false;
+        isQuitting = false;
+        quitting = null;
+        s_dataPath = Path.GetFullPath(dataPath);
+        identifier = DefaultIdentifier;
+        targetFrameRate = -1;
+        device = new HeadlessDeviceBridge();
+    }
+}

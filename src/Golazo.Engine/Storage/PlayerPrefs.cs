@@ -1,0 +1,48 @@
+namespace Golazo.Engine;
+
+/// <summary>
+/// The persistent key-value store: integers, floats and strings by key, in the player's data folder
+/// (<see cref="Application.persistentDataPath"/>). Every write is durable by the end of the frame in
+/// which it was made, whether or not <see cref="Save"/> is called; a kill at any moment keeps what
+/// earlier frames stored. Reading a key stored with another type gives the default. Main thread only.
+/// </summary>
+public static class PlayerPrefs
+{
+    private static PrefsStore? s_store;
+
+    private static PrefsStore Store => s_store ??= PrefsStore.Open(Application.persistentDataPath);
+
+    public static int GetInt(string key) => GetInt(key, 0);
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(Check(key), defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(Check(key), value);
+
+    public static float GetFloat(string key) => GetFloat(key, 0f);
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(Check(key), defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(Check(key), value);
+
+    public static string GetString(string key) => GetString(key, "");
+    public static string GetString(string key, string defaultValue) => Store.GetString(Check(key), defaultValue);
+    public static void SetString(string key, string? value) => Store.SetString(Check(key), value ?? "");
+
+    public static bool HasKey(string key) => Store.HasKey(Check(key));
+    public static void DeleteKey(string key) => Store.DeleteKey(Check(key));
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes pending changes now rather than at the end of the frame.</summary>
+    public static void Save() => Store.Commit();
+
+    private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    /// <summary>End of frame: commit what the frame wrote. Cheap when nothing was written.</summary>
+    internal static void CommitFrame() => s_store?.Commit();
+
+    internal static string? StoreFilePath => s_store?.FilePath;
+
+    /// <summary>Commits and closes the store; the next use opens it again from the data folder.</summary>
+    internal static void Close()
+    {
+        var store = s_store;
+        s_store = null;
+        store?.Dispose();
+    }
+}
