@@ -66,7 +66,7 @@ internal sealed class Arrangement
     public double Human(double vel, double amount = 0.08) => vel * (1 + amount * Rng.Noise());
 
     /// <summary>Mixes the buses with a shared reverb and echo and returns the stereo loop.</summary>
-    public (double[] L, double[] R) Mixdown(double echoBeats = 0.75, double echoFeedback = 0.35)
+    public (double[] L, double[] R) Mixdown(double echoBeats = 0.75, double echoFeedback = 0.35, double presence = 0.6)
     {
         var l = new double[Length];
         var r = new double[Length];
@@ -99,6 +99,8 @@ internal sealed class Arrangement
             l[i] += rl[i];
             r[i] += rr[i];
         }
+        LoopEffects.Presence(l, Rate, 2500, presence);
+        LoopEffects.Presence(r, Rate, 2500, presence);
         return (l, r);
     }
 

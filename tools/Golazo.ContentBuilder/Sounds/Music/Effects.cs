@@ -96,4 +96,19 @@ internal static class LoopEffects
         }
         return (l, r);
     }
+
+    /// <summary>Gentle high shelf on the mix (adds <paramref name="amount"/> × the band above <paramref name="corner"/>): presence without harshness.</summary>
+    public static void Presence(double[] x, int sr, double corner, double amount)
+    {
+        var hp = new Svf();
+        var n = x.Length;
+        var y = new double[n];
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < n; i++)
+            {
+                var h = hp.Hp(x[i], corner, 0.6, sr);
+                if (pass == 1) y[i] = x[i] + amount * h;
+            }
+        Array.Copy(y, x, n);
+    }
 }

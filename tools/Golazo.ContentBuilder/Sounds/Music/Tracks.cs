@@ -78,7 +78,7 @@ internal static class Tracks
             else
                 for (var s = 0; s < 4; s++) Hit(a, drums, Synth.Snare(Sr, a.Human(0.3 + 0.1 * s), rng, 0.08), bar, 3 + 0.25 * s, 0.5);
             for (var e = 0; e < 8; e++)
-                Hit(a, drums, Synth.Hat(Sr, a.Human(e % 2 == 1 ? 0.5 : 0.3), rng, false), bar, e * 0.5, section == 0 ? 0.14 : 0.18, 0.25);
+                Hit(a, drums, Synth.Hat(Sr, a.Human(e % 2 == 1 ? 0.5 : 0.3), rng, false), bar, e * 0.5, section == 0 ? 0.2 : 0.25, 0.25);
             if (section > 0)
                 for (var s = 0; s < 16; s++) Hit(a, drums, Synth.Shaker(Sr, a.Human(s % 4 == 2 ? 0.35 : 0.2), rng), bar, s * 0.25, 0.12, -0.35);
             if (bar % 8 == 0) Hit(a, drums, Synth.Crash(Sr, 0.8, rng, 2.4), bar, 0, 0.12, -0.2);
@@ -92,7 +92,7 @@ internal static class Tracks
             // Pad: the whole chord for the whole bar.
             var voicing = Arrangement.Voicing(chord, 62);
             for (var v = 0; v < voicing.Length; v++)
-                Hit(a, pad, Synth.Pad(Sr, Pitch.Hz(voicing[v]), a.Seconds(3.9), 0.8, rng), bar, 0, 0.09, -0.5 + v * 0.5);
+                Hit(a, pad, Synth.Pad(Sr, Pitch.Hz(voicing[v]), a.Seconds(3.9), 0.8, rng, cutoff: 2100), bar, 0, 0.09, -0.5 + v * 0.5);
 
             // Keys: syncopated electric piano comping.
             var comp = Arrangement.Voicing(chord, 67);
@@ -130,7 +130,7 @@ internal static class Tracks
         ], 0.3, -0.15);
 
         // The tune.
-        Melody(a, lead, (f, s, v) => Synth.Lead(Sr, f, s, v, 3.2), 8,
+        Melody(a, lead, (f, s, v) => Synth.Lead(Sr, f, s, v, 4.5), 8,
         [
             "B4:1 E5:1 G5:1.5 F#5:0.5",
             "E5:2 D5:1 C5:1",
@@ -205,7 +205,7 @@ internal static class Tracks
                     if (bar % 8 == 7) { Hit(a, drums, Synth.Snare(Sr, a.Human(0.4), rng, 0.07), bar, 3.5, 0.42); Hit(a, drums, Synth.Snare(Sr, a.Human(0.5), rng, 0.07), bar, 3.75, 0.42); }
                 }
                 double[] hatVel = [0.35, 0.15, 0.5, 0.15];
-                for (var s = 0; s < 16; s++) Hit(a, drums, Synth.Hat(Sr, a.Human(hatVel[s % 4]), rng, false), bar, s * 0.25, 0.16, 0.25);
+                for (var s = 0; s < 16; s++) Hit(a, drums, Synth.Hat(Sr, a.Human(hatVel[s % 4]), rng, false), bar, s * 0.25, 0.2, 0.25);
                 if (section is 1 or 3)
                     for (var q = 0; q < 4; q++) Hit(a, drums, Synth.Hat(Sr, a.Human(0.3), rng, true), bar, q + 0.5, 0.09, 0.3);
             }
@@ -225,7 +225,7 @@ internal static class Tracks
             // Pad: sustained chords, lifted in the breakdown.
             var voicing = Arrangement.Voicing(chord, 64);
             for (var v = 0; v < voicing.Length; v++)
-                Hit(a, pad, Synth.Pad(Sr, Pitch.Hz(voicing[v]), a.Seconds(3.9), 0.8, rng, 0.25, 0.6, section == 2 ? 1800 : 1300), bar, 0, section == 2 ? 0.12 : 0.08, -0.5 + v * 0.5);
+                Hit(a, pad, Synth.Pad(Sr, Pitch.Hz(voicing[v]), a.Seconds(3.9), 0.8, rng, 0.25, 0.6, section == 2 ? 2400 : 1900), bar, 0, section == 2 ? 0.12 : 0.08, -0.5 + v * 0.5);
 
             // Plucked sixteenth arpeggio (eighths in the breakdown).
             var arp = Arrangement.Voicing(chord, 69).Append(Arrangement.Voicing(chord, 69)[0] + 12).ToArray();
@@ -236,7 +236,7 @@ internal static class Tracks
                 Hit(a, arpBus, Synth.Pluck(Sr, Pitch.Hz(arp[order[idx % 8]]), a.Seconds(arpStep * 0.9), a.Human(0.5)), bar, s, 0.1, idx % 2 == 0 ? -0.35 : 0.35);
         }
 
-        Voice leadVoice = (f, s, v) => Synth.Lead(Sr, f, s, v, 3.6);
+        Voice leadVoice = (f, s, v) => Synth.Lead(Sr, f, s, v, 4.5);
         string[] hook =
         [
             "A4:0.5 C5:0.5 E5:0.5 A5:1 G5:0.5 E5:1",
@@ -342,7 +342,7 @@ internal static class Tracks
         Melody(a, lead, (f, s, v) => Synth.Brass(Sr, f, s, v, a.Rng), 0, tune, 0.32, 0.0, 0.9);
         Melody(a, bells, (f, s, v) => Synth.Bell(Sr, f, v, 0.5), 0, tune, 0.12, 0.2, 0.7, transpose: 12);
 
-        return a.Mixdown(echoBeats: 0.5, echoFeedback: 0.25);
+        return a.Mixdown(echoBeats: 0.5, echoFeedback: 0.25, presence: 0.3);
     }
 
     // ---- Defeat: gentle, melancholic, D minor, 75 BPM --------------------------------------------------------
@@ -372,7 +372,7 @@ internal static class Tracks
             // Slow strings and a held, soft bass.
             var sv = Arrangement.Voicing(chord, 62);
             for (var v = 0; v < sv.Length; v++)
-                Hit(a, strings, Synth.Pad(Sr, Pitch.Hz(sv[v]), a.Seconds(3.85), 0.7, rng, 0.9, 1.2, 1000), bar, 0, 0.075, -0.5 + v * 0.35);
+                Hit(a, strings, Synth.Pad(Sr, Pitch.Hz(sv[v]), a.Seconds(3.85), 0.7, rng, 0.9, 1.2, 1400), bar, 0, 0.075, -0.5 + v * 0.35);
             Hit(a, bass, Synth.Bass(Sr, Pitch.Hz(Arrangement.BassNote(chord, 38)), a.Seconds(3.8), 0.6, 0.2), bar, 0, 0.38);
 
             // A heartbeat-soft pulse: brushed shaker on two and four.
@@ -392,6 +392,6 @@ internal static class Tracks
             "E5:3 r:1",
         ], 0.26, 0.0, 0.7, legato: 0.97);
 
-        return a.Mixdown(echoBeats: 1.0, echoFeedback: 0.3);
+        return a.Mixdown(echoBeats: 1.0, echoFeedback: 0.3, presence: 0.4);
     }
 }
