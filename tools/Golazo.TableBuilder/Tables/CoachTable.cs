@@ -55,7 +55,8 @@ public static partial class CoachTable
                 continue;
             }
 
-            if (matches == 0) log.Note($"{row.Where}: {name}: 0 matches as of {row["as_of"]}");
+            // A zero dates from before the coach's first match in the top flight: the figure is stale, not a fact to ask.
+            if (matches == 0) { log.Note($"{row.Where}: {name}: left out, 0 matches as of {row["as_of"]}"); continue; }
             kept.Add((name, matches, years, row["as_of"]));
         }
 
