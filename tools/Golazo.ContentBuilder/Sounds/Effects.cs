@@ -315,7 +315,7 @@ internal static class Effects
             Add(x, c, at);
         }
 
-        // Air horn: one brassy blast that bends up into pitch.
+        // Air horn: one brassy blast that bends up into pitch; on A, which sits well over the A-minor match music.
         var horn = New(1.05);
         var o1 = new Osc();
         var o2 = new Osc(0.4);
@@ -324,7 +324,7 @@ internal static class Effects
         for (var i = 0; i < horn.Length; i++)
         {
             var t = (double)i / Sr;
-            var f = 233.1 * Pitch.Cents(-80 * Math.Exp(-t / 0.05));
+            var f = 220.0 * Pitch.Cents(-80 * Math.Exp(-t / 0.05));
             var v = o1.Saw(f, Sr) + 0.7 * o2.Saw(f * 2.005, Sr);
             v = hl.Lp(v, 2300, 0.7, Sr) + 0.6 * hr.Bp(v, 950, 3, Sr);
             horn[i] = v * Env.Gate(t, 0, 1.02, 0.03, 0.2);
@@ -388,11 +388,14 @@ internal static class Effects
         return x;
     }
 
-    /// <summary>"Wah wah wah waaah": a muted trombone stepping down chromatically, the last note wobbling away.</summary>
+    /// <summary>
+    /// "Wah wah wah waaah": a muted trombone stepping down F–E–E♭–D, the last note wobbling away. It lands on D because
+    /// the defeat music (D minor) starts at the same moment.
+    /// </summary>
     private static double[] Defeat()
     {
         var x = New(2.25);
-        var notes = new (double Midi, double At, double Len)[] { (58, 0.0, 0.36), (57, 0.42, 0.36), (56, 0.84, 0.36), (55, 1.27, 0.9) };
+        var notes = new (double Midi, double At, double Len)[] { (65, 0.0, 0.36), (64, 0.42, 0.36), (63, 0.84, 0.36), (62, 1.27, 0.9) };
         for (var k = 0; k < notes.Length; k++)
         {
             var (midi, at, len) = notes[k];
