@@ -24,6 +24,8 @@ public static class PictureBuilder
         var jobs = new List<PictureJob>();
         jobs.AddRange(AvatarParts.Jobs());
         jobs.AddRange(ClubJobs.Jobs(clubs));
+        jobs.AddRange(SceneArt.Jobs());
+        jobs.AddRange(RankArt.Jobs());
 
         var expected = new HashSet<string>(jobs.Select(j => Path.GetFullPath(Path.Combine(contentRoot, j.ResourcePath + ".png"))));
         if (expected.Count != jobs.Count) throw new InvalidOperationException("two pictures share one resource path");
@@ -34,6 +36,7 @@ public static class PictureBuilder
         var sheets = Path.Combine(repoRoot, "artifacts", "sheets");
         Directory.CreateDirectory(sheets);
         Sheets.WriteAll(sheets, clubs);
+        Sheets.WriteUi(sheets, contentRoot, jobs);
         Console.WriteLine($"  contact sheets -> {sheets} ({clock.Elapsed.TotalSeconds:0.0} s)");
     }
 

@@ -50,5 +50,39 @@ internal static class Sheets
             ClubArt.DrawShirtFront(c, clubs[i]);
             Ink.Text(c, clubs[i].Number.ToString("00"), 60, 400, 30, Palette.Night);
         }, "shirts Shirts/cam00..cam50", ground);
+    
+    }
+
+    /// <summary>Every UI and rank picture, scaled into equal cells on a checkerboard so transparency shows.</summary>
+    public static void WriteUi(string dir, string contentRoot, IReadOnlyList<PictureJob> jobs)
+    {
+        var ui = jobs.Where(j => j.ResourcePath.StartsWith("UI/") || j.ResourcePath.StartsWith("RankBadges/")).ToList();
+        ContactSheet.Write(Path.Combine(dir, "ui.png"), 8, 200, 220, ui.Count, (c, i) =>
+        {
+            var j = ui[i];
+            using (var a = Ink.Fill(new SKColor(0xB8, 0xC0, 0xCC))) c.DrawRect(0, 0, 200, 200, a);
+            using (var b = Ink.Fill(new SKColor(0xA4, 0xAE, 0xBC)))
+                for (var y = 0; y < 10; y++) for (var x = 0; x < 10; x++) if ((x + y) % 2 == 0) c.DrawRect(x * 20, y * 20, 20, 20, b);
+            var scale = Math.Min(190f / j.Width, 190f / j.Height);
+            c.Save();
+            c.Translate(100 - j.Width * scale / 2, 100 - j.Height * scale / 2);
+            c.Scale(scale);
+            j.Draw(c);
+            c.Restore();
+            Ink.Text(c, j.ResourcePath.Replace("RankBadges/", "R/").Replace("UI/", ""), 100, 210, 15, Palette.Night, maxWidth: 196);
+        }, "UI/ and RankBadges/ pictures (scaled to fit)");
+        _ = contentRoot;
+        // The wheel as the match shows it: pointer turned to each category, that category's highlight on.
+        var wheel = jobs.First(j => j.ResourcePath == "UI/wheel");
+        var pointer = jobs.First(j => j.ResourcePath == "UI/wheelPointer");
+        ContactSheet.Write(Path.Combine(dir, "wheel.png"), 4, 384, 384, 8, (c, i) =>
+        {
+            c.Scale(0.5f);
+            if (i == 7) { jobs.First(j => j.ResourcePath == "UI/logo").Draw(c); return; }
+            wheel.Draw(c);
+            jobs.First(j => j.ResourcePath == "UI/wheelHighlight" + i).Draw(c);
+            c.RotateDegrees(SceneArt.CategoryAngle(i), SceneArt.WheelSize / 2f, SceneArt.WheelSize / 2f);
+            pointer.Draw(c);
+        }, "wheel with pointer at (category - 2) x -51 degrees: picture, time, place, team, player, coach, misc; logo");
     }
 }
