@@ -101,6 +101,8 @@ internal sealed class Arrangement
         }
         LoopEffects.Presence(l, Rate, 2500, presence);
         LoopEffects.Presence(r, Rate, 2500, presence);
+        LoopEffects.RemoveDc(l, Rate);
+        LoopEffects.RemoveDc(r, Rate);
         return (l, r);
     }
 

@@ -111,4 +111,22 @@ internal static class LoopEffects
             }
         Array.Copy(y, x, n);
     }
+
+    /// <summary>DC blocker run around the loop: drum and bass transients are lopsided and would otherwise leave an offset.</summary>
+    public static void RemoveDc(double[] x, int sr, double cutoff = 20)
+    {
+        var r = Math.Exp(-2 * Math.PI * cutoff / sr);
+        double px = x[^1], py = 0;
+        var n = x.Length;
+        var y = new double[n];
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < n; i++)
+            {
+                var v = x[i] - px + r * py;
+                px = x[i];
+                py = v;
+                if (pass == 1) y[i] = v;
+            }
+        Array.Copy(y, x, n);
+    }
 }
