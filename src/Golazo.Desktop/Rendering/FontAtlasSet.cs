@@ -1,4 +1,4 @@
-using Golazo.Engine.UI.Text;
+using Golazo.Engine.UI.Typography;
 using Raylib_cs;
 
 namespace Golazo.Desktop.Rendering;

@@ -99,23 +99,23 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         }
     }
 
-    public void DrawTexture(string texturePath, float u0, float v0, float u1, float v1, float x, float y, float width, float height, Rgba8 color)
+    public void DrawTexture(Golazo.Engine.Texture2D texture, float u0, float v0, float u1, float v1, float x, float y, float width, float height, Rgba8 color)
     {
         if (color.A == 0) return;
-        var tex = textures.Get(texturePath);
+        var tex = textures.Get(texture);
         if (tex.Id == 0) return;
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
         Raylib.DrawTexturePro(tex, src, Map(x, y, width, height), Vector2.Zero, 0f, C(color));
     }
 
-    public void FillFan(string? texturePath, float x, float y, float width, float height, float cx, float cy,
+    public void FillFan(Golazo.Engine.Texture2D? texture, float x, float y, float width, float height, float cx, float cy,
         ReadOnlySpan<Vector2> points, Rgba8 color)
     {
         if (color.A == 0 || points.Length < 2) return;
         uint texId = Rlgl.GetTextureIdDefault();
-        if (texturePath is not null)
+        if (texture is not null)
         {
-            var tex = textures.Get(texturePath);
+            var tex = textures.Get(texture);
             if (tex.Id == 0) return;
             texId = tex.Id;
         }

@@ -1,38 +1,48 @@
 using Raylib_cs;
+using EngineTexture = Golazo.Engine.Texture2D;
 
 namespace Golazo.Desktop.Rendering;
 
-/// <summary>GPU textures of the pictures the UI draws, loaded once per file; a file that fails is logged once.</summary>
+/// <summary>
+/// GPU textures of the pictures the UI draws, loaded on first draw and kept in the picture's renderer
+/// slot; a file that cannot be loaded is logged once and then drawn as nothing.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly List<Holder> loaded = new();
     private readonly Action<string> warn;
 
     public TextureCache(Action<string> warn) => this.warn = warn;
 
-    /// <summary>The texture of a file, or one with Id 0 when it cannot be loaded.</summary>
-    public Texture2D Get(string path)
+    private sealed class Holder
     {
-        if (textures.TryGetValue(path, out var t)) return t;
-        t = default;
+        public Texture2D Texture;
+    }
+
+    public Texture2D Get(EngineTexture picture)
+    {
+        if (picture.RendererData is Holder h) return h.Texture;
+        h = new Holder();
+        string path = picture.FilePath;
         if (File.Exists(path))
         {
-            t = Raylib.LoadTexture(path);
-            if (t.Id != 0)
+            h.Texture = Raylib.LoadTexture(path);
+            if (h.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                Raylib.GenTextureMipmaps(ref h.Texture);
+                Raylib.SetTextureFilter(h.Texture, TextureFilter.Trilinear);
+                loaded.Add(h);
             }
         }
-        if (t.Id == 0) warn($"picture could not be loaded: {path}");
-        textures[path] = t;
-        return t;
+        if (h.Texture.Id == 0) warn($"picture could not be loaded: {path}");
+        picture.RendererData = h;
+        return h.Texture;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values)
-            if (t.Id != 0) Raylib.UnloadTexture(t);
-        textures.Clear();
+        foreach (var h in loaded)
+            if (h.Texture.Id != 0) Raylib.UnloadTexture(h.Texture);
+        loaded.Clear();
     }
 }

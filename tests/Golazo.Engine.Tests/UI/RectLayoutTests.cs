@@ -5,7 +5,7 @@ namespace Golazo.Engine.Tests.UI;
 
 public class RectLayoutTests
 {
-    private static readonly LayoutRect Parent = new(-500, -1000, 1000, 2000); // pivot at its centre
+    private static readonly Rect Parent = new(-500, -1000, 1000, 2000); // pivot at its centre
 
     [Theory]
     // anchors min, max | pivot | anchored pos | size delta  => local position, size
@@ -22,13 +22,13 @@ public class RectLayoutTests
         float expX, float expY, float expW, float expH)
     {
         var aMin = new Vector2(aMinX, aMinY); var aMax = new Vector2(aMaxX, aMaxY); var pivot = new Vector2(pX, pY);
-        var size = RectLayout.Size(Parent.Size, aMin, aMax, new Vector2(dX, dY));
+        var size = RectLayout.Size(Parent.size, aMin, aMax, new Vector2(dX, dY));
         var local = RectLayout.LocalPosition(Parent, aMin, aMax, pivot, new Vector2(posX, posY));
         Assert.Equal(new Vector2(expW, expH), size);
         Assert.Equal(new Vector2(expX, expY), local);
         var rect = RectLayout.LocalRect(size, pivot);
-        Assert.Equal(-pX * expW, rect.X, 3);
-        Assert.Equal(-pY * expH, rect.Y, 3);
+        Assert.Equal(-pX * expW, rect.x, 3);
+        Assert.Equal(-pY * expH, rect.y, 3);
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-using Golazo.Engine.UI.Text;
+using Golazo.Engine.UI.Typography;
 
 namespace Golazo.Engine.Tests.UI;
 

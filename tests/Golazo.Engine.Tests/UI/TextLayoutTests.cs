@@ -1,5 +1,5 @@
 using Golazo.Engine.UI;
-using Golazo.Engine.UI.Text;
+using Golazo.Engine.UI.Typography;
 
 namespace Golazo.Engine.Tests.UI;
 

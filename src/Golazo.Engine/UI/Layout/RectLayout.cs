@@ -14,22 +14,22 @@ public static class RectLayout
         parentSize * (anchorMax - anchorMin) + sizeDelta;
 
     /// <summary>The rect in the child's own space: the pivot sits at the origin.</summary>
-    public static LayoutRect LocalRect(Vector2 size, Vector2 pivot) =>
+    public static Rect LocalRect(Vector2 size, Vector2 pivot) =>
         new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>
     /// Where, in the parent's space, the child's pivot sits when its anchored position is zero: the point of
     /// the anchor box chosen by the pivot.
     /// </summary>
-    public static Vector2 AnchorReference(LayoutRect parentRect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
+    public static Vector2 AnchorReference(Rect parentRect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
     {
-        Vector2 lo = parentRect.Min + parentRect.Size * anchorMin;
-        Vector2 hi = parentRect.Min + parentRect.Size * anchorMax;
+        Vector2 lo = parentRect.min + parentRect.size * anchorMin;
+        Vector2 hi = parentRect.min + parentRect.size * anchorMax;
         return lo + (hi - lo) * pivot;
     }
 
     /// <summary>The child's local position (its pivot in parent space).</summary>
-    public static Vector2 LocalPosition(LayoutRect parentRect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+    public static Vector2 LocalPosition(Rect parentRect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
         Vector2 anchoredPosition) =>
         AnchorReference(parentRect, anchorMin, anchorMax, pivot) + anchoredPosition;
 }

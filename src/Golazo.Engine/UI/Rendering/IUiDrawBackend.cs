@@ -20,13 +20,13 @@ public interface IUiDrawBackend
     void FillRoundedRect(float x, float y, float width, float height, float radius, Rgba8 color);
 
     /// <summary>Draws part of a picture: source in 0–1 texture coordinates (v down), destination in element space.</summary>
-    void DrawTexture(string texturePath, float u0, float v0, float u1, float v1, float x, float y, float width, float height, Rgba8 color);
+    void DrawTexture(Texture2D texture, float u0, float v0, float u1, float v1, float x, float y, float width, float height, Rgba8 color);
 
     /// <summary>
     /// A filled polygon fan around <paramref name="cx"/>, <paramref name="cy"/> (points in 0–1 of the rect, y down),
     /// textured by the picture (null for a plain colour). Used for radial fills.
     /// </summary>
-    void FillFan(string? texturePath, float x, float y, float width, float height, float cx, float cy,
+    void FillFan(Texture2D? texture, float x, float y, float width, float height, float cx, float cy,
         ReadOnlySpan<System.Numerics.Vector2> points, Rgba8 color);
 
     /// <summary>One character, with its line's top-left at x, y; <paramref name="size"/> is the line height.</summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// Finds the UI's TrueType faces: the GOLAZO_FONT / GOLAZO_FONT_BOLD variables (or <see cref="Override"/>)

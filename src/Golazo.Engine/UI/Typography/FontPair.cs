@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>The regular and bold faces a text is measured with.</summary>
 public sealed class FontPair

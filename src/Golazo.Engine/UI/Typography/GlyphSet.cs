@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// Every codepoint the font atlases must hold: ASCII, Latin-1, the typographic marks Spanish text uses,

@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>The colour names rich text accepts in <c>&lt;color=name&gt;</c>, as 0xRRGGBBAA.</summary>
 public static class NamedColors

@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// A text as the layout sees it: codepoints with a style each, and the link addresses they refer to.

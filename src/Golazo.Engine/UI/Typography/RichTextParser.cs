@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// Turns a label's text into styled codepoints. Tags: <c>&lt;color=#RRGGBB&gt;</c>, <c>#RRGGBBAA</c>, short

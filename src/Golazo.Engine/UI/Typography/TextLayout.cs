@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// Wraps, aligns and (for best fit) sizes a text inside a rect. Kept by its label and rebuilt only when
@@ -9,6 +9,7 @@ public sealed class TextLayout
     private LaidGlyph[] glyphs = new LaidGlyph[64];
     private Line[] lines = new Line[8];
     private int lineCount;
+    private bool allBold;
 
     public int GlyphCount { get; private set; }
     public ReadOnlySpan<LaidGlyph> Glyphs => glyphs.AsSpan(0, GlyphCount);
@@ -28,8 +29,9 @@ public sealed class TextLayout
         public float Width;
     }
 
-    public void Build(RichTextBuffer text, FontPair fonts, in TextLayoutSettings s, float rectWidth, float rectHeight)
+    public void Build(RichTextBuffer text, FontPair fonts, in TextLayoutSettings s, float rectWidth, float rectHeight, bool allBold = false)
     {
+        this.allBold = allBold;
         float size = s.FontSize;
         if (s.BestFit)
         {
@@ -69,7 +71,7 @@ public sealed class TextLayout
                 start = i + 1; x = 0; lastSpace = -1; i++;
                 continue;
             }
-            float adv = fonts.For(styles[i].Bold).Advance(cp, size);
+            float adv = fonts.For(allBold || styles[i].Bold).Advance(cp, size);
             if (s.Wrap && cp != ' ' && x + adv > rectWidth + 0.01f && i > start)
             {
                 int breakAt;
@@ -103,7 +105,7 @@ public sealed class TextLayout
         var styles = text.Styles;
         while (end > start && cps[end - 1] == ' ') end--;
         float w = 0;
-        for (int k = start; k < end; k++) w += fonts.For(styles[k].Bold).Advance(cps[k], size);
+        for (int k = start; k < end; k++) w += fonts.For(allBold || styles[k].Bold).Advance(cps[k], size);
         if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
         lines[lineCount++] = new Line { Start = start, End = end, Width = w };
         return w;
@@ -137,7 +139,7 @@ public sealed class TextLayout
             };
             for (int k = line.Start; k < line.End; k++)
             {
-                float adv = fonts.For(styles[k].Bold).Advance(cps[k], size);
+                float adv = fonts.For(allBold || styles[k].Bold).Advance(cps[k], size);
                 if (cps[k] != ' ')
                 {
                     if (GlyphCount == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);

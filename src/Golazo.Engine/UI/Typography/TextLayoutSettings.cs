@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>What a text label asks of the layout. Equal settings and text give the same layout.</summary>
 public readonly record struct TextLayoutSettings(

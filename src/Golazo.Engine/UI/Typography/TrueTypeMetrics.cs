@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Golazo.Engine.UI.Text;
+namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// Horizontal metrics read straight from a TrueType file (cmap, head, hhea, hmtx), so text is measured

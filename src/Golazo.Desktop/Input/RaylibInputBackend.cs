@@ -1,0 +1,68 @@
+using System.Numerics;
+using Golazo.Engine;
+using Raylib_cs;
+
+namespace Golazo.Desktop.Input;
+
+/// <summary>The window's mouse and keyboard as the game's input.</summary>
+internal sealed class RaylibInputBackend : IInputBackend
+{
+    private static readonly KeyboardKey[] Map = BuildMap();
+
+    public Vector2 PointerPosition => Raylib.GetMousePosition();
+
+    public bool IsButtonDown(int button) => button switch
+    {
+        0 => Raylib.IsMouseButtonDown(MouseButton.Left),
+        1 => Raylib.IsMouseButtonDown(MouseButton.Right),
+        2 => Raylib.IsMouseButtonDown(MouseButton.Middle),
+        _ => false,
+    };
+
+    public Vector2 WheelDelta => Raylib.GetMouseWheelMoveV();
+
+    public bool IsKeyDown(KeyCode key) => Map[(int)key] != KeyboardKey.Null && Raylib.IsKeyDown(Map[(int)key]);
+
+    public bool IsKeyRepeated(KeyCode key) => Map[(int)key] != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(Map[(int)key]);
+
+    public void ReadTypedText(System.Text.StringBuilder into)
+    {
+        // GLFW hands over composed codepoints (dead keys and compose already applied).
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            if (cp is >= 0x20 and not (>= 0x7F and < 0xA0) and <= 0x10FFFF && !(cp is >= 0xD800 and <= 0xDFFF))
+                into.Append(char.ConvertFromUtf32(cp));
+        }
+    }
+
+    private static KeyboardKey[] BuildMap()
+    {
+        var map = new KeyboardKey[Enum.GetValues<KeyCode>().Length];
+        void Set(KeyCode k, KeyboardKey r) => map[(int)k] = r;
+        Set(KeyCode.Backspace, KeyboardKey.Backspace);
+        Set(KeyCode.Tab, KeyboardKey.Tab);
+        Set(KeyCode.Return, KeyboardKey.Enter);
+        Set(KeyCode.KeypadEnter, KeyboardKey.KpEnter);
+        Set(KeyCode.Escape, KeyboardKey.Escape);
+        Set(KeyCode.Space, KeyboardKey.Space);
+        Set(KeyCode.Delete, KeyboardKey.Delete);
+        Set(KeyCode.UpArrow, KeyboardKey.Up);
+        Set(KeyCode.DownArrow, KeyboardKey.Down);
+        Set(KeyCode.LeftArrow, KeyboardKey.Left);
+        Set(KeyCode.RightArrow, KeyboardKey.Right);
+        Set(KeyCode.Home, KeyboardKey.Home);
+        Set(KeyCode.End, KeyboardKey.End);
+        Set(KeyCode.PageUp, KeyboardKey.PageUp);
+        Set(KeyCode.PageDown, KeyboardKey.PageDown);
+        Set(KeyCode.LeftShift, KeyboardKey.LeftShift);
+        Set(KeyCode.RightShift, KeyboardKey.RightShift);
+        Set(KeyCode.LeftControl, KeyboardKey.LeftControl);
+        Set(KeyCode.RightControl, KeyboardKey.RightControl);
+        Set(KeyCode.LeftAlt, KeyboardKey.LeftAlt);
+        Set(KeyCode.RightAlt, KeyboardKey.RightAlt);
+        for (int i = 0; i < 26; i++) Set(KeyCode.A + i, KeyboardKey.A + i);
+        for (int i = 0; i < 10; i++) Set(KeyCode.Alpha0 + i, KeyboardKey.Zero + i);
+        for (int i = 0; i < 12; i++) Set(KeyCode.F1 + i, KeyboardKey.F1 + i);
+        return map;
+    }
+}

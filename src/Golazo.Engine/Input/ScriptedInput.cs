@@ -1,0 +1,59 @@
+using System.Numerics;
+using Golazo.Engine.UI;
+
+namespace Golazo.Engine;
+
+/// <summary>
+/// An input backend driven by code, for headless tests and tools: move the pointer, press and release,
+/// scroll, hold keys and type. Pointer positions are in window pixels; <see cref="MoveToCanvas"/> takes
+/// canvas coordinates of the window size given.
+/// </summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    private readonly bool[] buttons = new bool[3];
+    private readonly HashSet<KeyCode> keys = new();
+    private readonly HashSet<KeyCode> repeats = new();
+    private readonly System.Text.StringBuilder typed = new();
+    private Vector2 wheel;
+
+    public Vector2 PointerPosition { get; set; }
+
+    public Vector2 WheelDelta
+    {
+        get
+        {
+            // A scroll counts for one frame.
+            var w = wheel;
+            wheel = default;
+            return w;
+        }
+    }
+
+    public bool IsButtonDown(int button) => (uint)button < 3 && buttons[button];
+    public bool IsKeyDown(KeyCode key) => keys.Contains(key);
+
+    public bool IsKeyRepeated(KeyCode key) => repeats.Remove(key);
+
+    public void ReadTypedText(System.Text.StringBuilder into)
+    {
+        into.Append(typed);
+        typed.Clear();
+    }
+
+    public void MoveTo(float windowX, float windowY) => PointerPosition = new Vector2(windowX, windowY);
+
+    /// <summary>Moves to a point of the canvas (y up, origin at its centre) as shown in a window of the host's size.</summary>
+    public void MoveToCanvas(Vector2 canvasPoint, float windowWidth = CanvasFit.ReferenceWidth, float windowHeight = CanvasFit.ReferenceHeight)
+    {
+        var fit = new CanvasFit(windowWidth, windowHeight);
+        PointerPosition = fit.CanvasToWindow.Apply(canvasPoint);
+    }
+
+    public void Press(int button = 0) => buttons[button] = true;
+    public void Release(int button = 0) => buttons[button] = false;
+    public void Scroll(float notchesY, float notchesX = 0) => wheel += new Vector2(notchesX, notchesY);
+    public void KeyDown(KeyCode key) => keys.Add(key);
+    public void KeyUp(KeyCode key) => keys.Remove(key);
+    public void Repeat(KeyCode key) => repeats.Add(key);
+    public void Type(string text) => typed.Append(text);
+}
