@@ -26,6 +26,8 @@ public static class PictureBuilder
         jobs.AddRange(ClubJobs.Jobs(clubs));
         jobs.AddRange(SceneArt.Jobs());
         jobs.AddRange(RankArt.Jobs());
+        var players = PlayerCards.Load(contentRoot, clubs);
+        jobs.AddRange(PlayerCards.Jobs(players));
 
         var expected = new HashSet<string>(jobs.Select(j => Path.GetFullPath(Path.Combine(contentRoot, j.ResourcePath + ".png"))));
         if (expected.Count != jobs.Count) throw new InvalidOperationException("two pictures share one resource path");
@@ -37,6 +39,7 @@ public static class PictureBuilder
         Directory.CreateDirectory(sheets);
         Sheets.WriteAll(sheets, clubs);
         Sheets.WriteUi(sheets, contentRoot, jobs);
+        Sheets.WriteSamples(sheets, jobs);
         Console.WriteLine($"  contact sheets -> {sheets} ({clock.Elapsed.TotalSeconds:0.0} s)");
     }
 

@@ -24,10 +24,10 @@ internal static class PngWriter
         return data.ToArray();
     }
 
-    public static void Write(string file, SKImage image)
+    public static void Write(string file, SKImage image, bool palette = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var bytes = Encode(image);
+        var bytes = palette ? IndexedPng.Encode(image) : Encode(image);
         // Leave identical files untouched so a re-run does not churn timestamps.
         if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return;
         File.WriteAllBytes(file, bytes);
@@ -39,7 +39,7 @@ internal static class PngWriter
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
             using var image = Render(job.Width, job.Height, job.Draw);
-            Write(Path.Combine(contentRoot, job.ResourcePath + ".png"), image);
+            Write(Path.Combine(contentRoot, job.ResourcePath + ".png"), image, job.Palette);
         });
     }
 }

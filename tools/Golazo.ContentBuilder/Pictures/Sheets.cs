@@ -85,4 +85,27 @@ internal static class Sheets
             pointer.Draw(c);
         }, "wheel with pointer at (category - 2) x -51 degrees: picture, time, place, team, player, coach, misc; logo");
     }
+
+    /// <summary>A spread of the question pictures: every n-th footballer, coach, misc and anecdote picture.</summary>
+    public static void WriteSamples(string dir, IReadOnlyList<PictureJob> jobs)
+    {
+        foreach (var (name, prefix, count) in new[] { ("players", PlayerCards.Folder, 48), ("coaches", "data/pictures/entrenadores/", 40), ("varios", "data/pictures/varios/", 50), ("didyouknow", "data/pictures/didyouknow/", 80) })
+        {
+            var all = jobs.Where(j => j.ResourcePath.StartsWith(prefix)).ToList();
+            if (all.Count == 0) continue;
+            var step = Math.Max(1, all.Count / count);
+            var picked = all.Where((_, i) => i % step == 0).Take(count).ToList();
+            ContactSheet.Write(Path.Combine(dir, name + ".png"), 8, 256, 226, picked.Count, (c, i) =>
+            {
+                var j = picked[i];
+                var scale = Math.Min(252f / j.Width, 200f / j.Height);
+                c.Save();
+                c.Translate(128 - j.Width * scale / 2, 2);
+                c.Scale(scale);
+                j.Draw(c);
+                c.Restore();
+                Ink.Text(c, j.ResourcePath[prefix.Length..], 128, 214, 14, Palette.Night, maxWidth: 250);
+            }, $"{prefix}: {picked.Count} of {all.Count}");
+        }
+    }
 }
