@@ -1,0 +1,214 @@
+using System.Globalization;
+using Golazo.Foundation;
+
+namespace Golazo.Questions;
+
+/// <summary>
+/// Builds questions from the reference tables: one record's name in a Spanish template, one of its
+/// values as the right answer, three wrong answers from the same value of the other records.
+/// </summary>
+public static class QuestionGenerator
+{
+    private const int WRONG_ANSWER_COUNT = 3;
+
+    /// <summary>A question about a footballer valid for the category (picture, time or place); null when there is none.</summary>
+    public static Question? GeneratePlayerQuestion(List<PlayerData> playerDatas, QuestionType type)
+    {
+        if (type is not (QuestionType.picture or QuestionType.time or QuestionType.place))
+        {
+            Engine.Debug.LogError("Tipo de pregunta " + type + "no válida para la tabla de datos de jugadores");
+            return null;
+        }
+        var player = GetValidPlayerForQuestionType(playerDatas, type);
+        if (player is null) return null;
+        DescribePlayer(player, type, out var text, out var answer, out var kind);
+        var question = new Question { type = type, questionText = text };
+        if (type == QuestionType.picture || player.HasPicture()) question.image = player.GetPicturePath();
+        List<string> values = kind switch
+        {
+            AnswerType.city => playerDatas.ConvertAll(p => p.birthCity),
+            AnswerType.country => playerDatas.ConvertAll(p => p.birthCountry),
+            _ when type == QuestionType.time => playerDatas.ConvertAll(p => Number(p.birthYear)),
+            _ => playerDatas.ConvertAll(p => p.shortName),
+        };
+        return Finish(question, kind, values, answer);
+    }
+
+    /// <summary>
+    /// The first footballer valid for the category, walking forward (and wrapping) from a random
+    /// start; null after a full pass without one.
+    /// </summary>
+    public static PlayerData? GetValidPlayerForQuestionType(List<PlayerData> playerDatas, QuestionType type)
+    {
+        int n = playerDatas.Count;
+        int start = Engine.Random.Range(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var player = playerDatas[(start + i) % n];
+            if (player.IsValidForQuestionType(type)) return player;
+        }
+        return null;
+    }
+
+    /// <summary>A question about a random club (time, place or team); null for an empty table or another category.</summary>
+    public static Question? GenerateTeamQuestion(List<TeamData> teamDatas, QuestionType type)
+    {
+        if (teamDatas.Count == 0 || !ServesTeams(type)) return null;
+        var club = teamDatas[Engine.Random.Range(0, teamDatas.Count)];
+        DescribeTeam(club, type, out var text, out var answer, out var kind);
+        var question = new Question { type = type, questionText = text };
+        List<string> values;
+        switch (type)
+        {
+            case QuestionType.time:
+                question.team = club.team;
+                values = teamDatas.ConvertAll(t => Number(t.foundationYear));
+                break;
+            case QuestionType.place:
+                question.team = club.team;
+                question.image = club.GetPictureForStadiumQuestion();
+                values = teamDatas.ConvertAll(t => t.stadium);
+                break;
+            default:
+                question.image = TeamTools.GetTeamBadgePath(club.team);
+                values = teamDatas.ConvertAll(t => t.colors);
+                break;
+        }
+        return Finish(question, kind, values, answer);
+    }
+
+    /// <summary>A question about a random coach (picture, time or coach); null for an empty table or another category.</summary>
+    public static Question? GenerateCoachQuestion(List<CoachData> coachDatas, QuestionType type)
+    {
+        if (coachDatas.Count == 0 || !ServesCoaches(type)) return null;
+        var coach = coachDatas[Engine.Random.Range(0, coachDatas.Count)];
+        DescribeCoach(coach, type, out var text, out var answer, out var kind);
+        var question = new Question { type = type, questionText = text, image = coach.GetPicturePath() };
+        List<string> values = type switch
+        {
+            QuestionType.picture => coachDatas.ConvertAll(c => c.name),
+            QuestionType.time => coachDatas.ConvertAll(c => c.yearsActive),
+            _ => coachDatas.ConvertAll(c => Number(c.matchesAmount)),
+        };
+        return Finish(question, kind, values, answer);
+    }
+
+    /// <summary>
+    /// The text and right answer, as shown, of every question the generators can make for the
+    /// category from these tables; the bank uses it to know when a category is used up.
+    /// </summary>
+    internal static IEnumerable<(string text, string answer)> PossibleQuestions(
+        QuestionType type, List<PlayerData> players, List<TeamData> teams, List<CoachData> coaches)
+    {
+        if (type is QuestionType.picture or QuestionType.time or QuestionType.place)
+        {
+            foreach (var p in players)
+            {
+                if (!p.IsValidForQuestionType(type)) continue;
+                DescribePlayer(p, type, out var text, out var answer, out var kind);
+                yield return (text, Shown(kind, answer));
+            }
+        }
+        if (ServesTeams(type))
+        {
+            foreach (var t in teams)
+            {
+                DescribeTeam(t, type, out var text, out var answer, out var kind);
+                yield return (text, Shown(kind, answer));
+            }
+        }
+        if (ServesCoaches(type))
+        {
+            foreach (var c in coaches)
+            {
+                DescribeCoach(c, type, out var text, out var answer, out var kind);
+                yield return (text, Shown(kind, answer));
+            }
+        }
+    }
+
+    private static bool ServesTeams(QuestionType type) => type is QuestionType.time or QuestionType.place or QuestionType.team;
+
+    private static bool ServesCoaches(QuestionType type) => type is QuestionType.picture or QuestionType.time or QuestionType.coach;
+
+    private static void DescribePlayer(PlayerData p, QuestionType type, out string text, out string answer, out AnswerType kind)
+    {
+        switch (type)
+        {
+            case QuestionType.picture:
+                text = "¿Cómo se llama el jugador de la imagen?";
+                answer = p.shortName;
+                kind = AnswerType.year;
+                break;
+            case QuestionType.time:
+                text = "¿En qué año nació el jugador " + p.fullName + "?";
+                answer = Number(p.birthYear);
+                kind = AnswerType.year;
+                break;
+            default:
+                text = "¿Dónde nació el jugador " + p.fullName + "?";
+                bool bornInSpain = p.birthCountry.ToLowerInvariant() == "españa" && p.birthCity.Length > 0;
+                answer = bornInSpain ? p.birthCity : p.birthCountry;
+                kind = bornInSpain ? AnswerType.city : AnswerType.country;
+                break;
+        }
+    }
+
+    private static void DescribeTeam(TeamData t, QuestionType type, out string text, out string answer, out AnswerType kind)
+    {
+        switch (type)
+        {
+            case QuestionType.time:
+                text = "¿En que año se fundó el " + t.longName + "?";
+                answer = Number(t.foundationYear);
+                kind = AnswerType.year;
+                break;
+            case QuestionType.place:
+                text = "¿Cuál es el estadio del " + t.longName + "?";
+                answer = t.stadium;
+                kind = AnswerType.stadium;
+                break;
+            default:
+                text = "¿Cuáles son los colores del " + t.longName + "?";
+                answer = t.colors;
+                kind = AnswerType.colors;
+                break;
+        }
+    }
+
+    private static void DescribeCoach(CoachData c, QuestionType type, out string text, out string answer, out AnswerType kind)
+    {
+        switch (type)
+        {
+            case QuestionType.picture:
+                text = "¿Cómo se llama el entrenador de la imagen?";
+                answer = c.name;
+                kind = AnswerType.coach;
+                break;
+            case QuestionType.time:
+                text = "¿En qué años fue entrenador " + c.name + "?";
+                answer = c.yearsActive;
+                kind = AnswerType.manual_answer;
+                break;
+            default:
+                text = "¿Cuántos partidos en primera división fue entrenador " + c.name + "?";
+                answer = Number(c.matchesAmount);
+                kind = AnswerType.number;
+                break;
+        }
+    }
+
+    private static Question Finish(Question question, AnswerType kind, List<string> values, string answer)
+    {
+        // The stored value is what the draw must skip; the shown one matches the wrong answers' casing,
+        // so the right answer is not the only one written differently.
+        question.wrongAnswers = WrongAnswerGenerator.GetWrongAnswers(kind, values, answer, WRONG_ANSWER_COUNT);
+        question.correctAnswer = Shown(kind, answer);
+        return question;
+    }
+
+    private static string Shown(AnswerType kind, string answer)
+        => WrongAnswerGenerator.IsRecased(kind) ? ContentText.ToTitleCase(answer) : answer;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Golazo.Foundation;
+
+namespace Golazo.Questions;
+
+/// <summary>A club of the reference table: what the club questions are built from.</summary>
+public class TeamData
+{
+    /// <summary>The columns of a line of the club table.</summary>
+    public enum TeamFieldIndex
+    {
+        ID = 0,
+        shortName = 1,
+        longName = 2,
+        city = 3,
+        foundationYear = 4,
+        stadium = 5,
+        colors = 6,
+    }
+
+    public const string STADIUM_PICTURE_PATH = "data/pictures/estadios/e";
+
+    public Team team;
+    public string shortName = "";
+    /// <summary>The name written after "del " in the club questions.</summary>
+    public string longName = "";
+    public string city = "";
+    public int foundationYear;
+    public string stadium = "";
+    public string colors = "";
+
+    public TeamData()
+    {
+    }
+
+    /// <summary>Reads line <paramref name="line"/> of the club grid.</summary>
+    public TeamData(string?[,] grid, int line)
+    {
+        team = (Team)ContentText.ParseInt(Cell(grid, TeamFieldIndex.ID, line));
+        shortName = Cell(grid, TeamFieldIndex.shortName, line) ?? "";
+        longName = Cell(grid, TeamFieldIndex.longName, line) ?? "";
+        city = Cell(grid, TeamFieldIndex.city, line) ?? "";
+        foundationYear = ContentText.ParseInt(Cell(grid, TeamFieldIndex.foundationYear, line));
+        stadium = Cell(grid, TeamFieldIndex.stadium, line) ?? "";
+        colors = Cell(grid, TeamFieldIndex.colors, line) ?? "";
+    }
+
+    public static bool IsSelected(string?[,] grid, int line) => Cell(grid, TeamFieldIndex.shortName, line) is not null;
+
+    /// <summary>The stadium's picture, or the club's flag when there is none.</summary>
+    public string GetPictureForStadiumQuestion()
+    {
+        var path = STADIUM_PICTURE_PATH + ((int)team).ToString(CultureInfo.InvariantCulture);
+        Engine.Debug.Log(path);
+        return Engine.Resources.Load<Engine.Sprite>(path) is null ? TeamTools.GetTeamFlagPath(team) : path;
+    }
+
+    private static string? Cell(string?[,] grid, TeamFieldIndex column, int line)
+        => (int)column < grid.GetLength(0) ? grid[(int)column, line] : null;
+}
