@@ -28,6 +28,9 @@ public static class PictureBuilder
         jobs.AddRange(RankArt.Jobs());
         var players = PlayerCards.Load(contentRoot, clubs);
         jobs.AddRange(PlayerCards.Jobs(players));
+        var coaches = CoachCards.Load(contentRoot, clubs, Path.Combine(Path.GetDirectoryName(repoRoot)!, "shared", "data", "coaches.csv"));
+        jobs.AddRange(CoachCards.Jobs(coaches));
+        Console.WriteLine($"  {players.Count} footballers, {coaches.Count} coaches ({coaches.Count(k => k.Clubs.Count > 0)} with their clubs)");
 
         var expected = new HashSet<string>(jobs.Select(j => Path.GetFullPath(Path.Combine(contentRoot, j.ResourcePath + ".png"))));
         if (expected.Count != jobs.Count) throw new InvalidOperationException("two pictures share one resource path");
