@@ -140,7 +140,7 @@ public sealed class PlayerPrefsTests : RuntimeTest
         }
         Assert.True(readable);
         PlayerPrefs.SetInt("after", 5);
-        using (var host = new Hosting.HeadlessHost()) host.Step();
+        using (var host = new Golazo.Engine.Hosting.HeadlessHost()) host.Step();
         Runtime.ResetForTests(DataDir);
         Assert.Equal(5, PlayerPrefs.GetInt("after"));
 

@@ -1,0 +1,120 @@
+using Golazo.Engine.Hosting;
+using Golazo.Engine.Tests.Support;
+
+namespace Golazo.Engine.Tests.Hosting;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class HeadlessHostTests : RuntimeTest
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 7)]
+    [InlineData(1000, 50)]
+    public void RunUntil_stops_as_soon_as_the_condition_holds_or_after_the_limit(int target, int expectedFrames)
+    {
+        bool met = Host.RunUntil(() => Time.frameCount >= target, maxFrames: 50);
+        Assert.Equal(target <= 50, met);
+        Assert.Equal(expectedFrames, Time.frameCount);
+    }
+
+    private sealed class Hook(List<string> order) : IFrameHook, IFrameRenderer
+    {
+        public void BeforeUpdate() => order.Add("before");
+        public void AfterLateUpdate() => order.Add("after");
+        public void Render() => order.Add("render");
+    }
+
+    public sealed class Stage : MonoBehaviour
+    {
+        public static List<string>? Order;
+        protected override void Update() => Order?.Add("update");
+        protected override void LateUpdate() => Order?.Add("late");
+    }
+
+    [Fact]
+    public void Hooks_and_renderers_run_at_their_places_in_the_frame()
+    {
+        var order = new List<string>();
+        Stage.Order = order;
+        var hook = new Hook(order);
+        Host.Loop.AddHook(hook);
+        Host.Loop.AddRenderer(hook);
+        new GameObject("s").AddComponent<Stage>();
+        Host.Step();
+        Assert.Equal(new[] { "before", "update", "late", "after", "render" }, order);
+        Stage.Order = null;
+    }
+
+    [Fact]
+    public void Shutdown_raises_quitting_and_commits_the_store()
+    {
+        bool quitting = false;
+        Application.quitting += () =>
+        {
+            quitting = true;
+            PlayerPrefs.SetInt("saved at exit", 1);
+        };
+        Host.Dispose();
+        Assert.True(quitting);
+        Assert.False(Application.isPlaying);
+        Runtime.ResetForTests(DataDir);
+        Assert.Equal(1, PlayerPrefs.GetInt("saved at exit"));
+    }
+
+    [Fact]
+    public void Quit_asks_the_host_to_stop()
+    {
+        Assert.False(Application.isQuitting);
+        Application.Quit();
+        Assert.True(Application.isQuitting);
+    }
+
+    [Fact]
+    public void OpenURL_goes_to_the_device()
+    {
+        var device = new HeadlessDeviceBridge();
+        Application.device = device;
+        Application.OpenURL("https://example.org/privacidad");
+        Application.OpenURL("");
+        Assert.Equal(new[] { "https://example.org/privacidad" }, device.OpenedUrls);
+    }
+
+    [Fact]
+    public void Prepare_uses_the_data_folder_and_opens_the_asked_scene_or_the_first_registered()
+    {
+        SceneManager.RegisterScene("Scenes/Splash", _ => new GameObject("splash"));
+        SceneManager.RegisterScene("Scenes/Menu", _ => new GameObject("menu"));
+        string dir = Path.Combine(DataDir, "custom");
+        HostStartup.Prepare(HostOptions.Parse(["--data-dir", dir]), consoleLog: false);
+        Host.Step();
+        Assert.Equal(Path.GetFullPath(dir), Application.persistentDataPath);
+        Assert.Equal("Splash", SceneManager.GetActiveScene().name);
+        Assert.True(File.Exists(Path.Combine(dir, "golazo.log")));
+
+        HostStartup.Prepare(HostOptions.Parse(["--scene", "Menu"]), consoleLog: false);
+        Host.Step();
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void The_log_file_keeps_messages_exactly_as_written()
+    {
+        string path = Path.Combine(DataDir, "golazo.log");
+        var sink = new FileLogSink(path);
+        Debug.AddSink(sink);
+        Debug.Log("<color=#FFFF77>FIREBASE READING</color>: teams");
+        Debug.LogException(new InvalidOperationException("kaput"));
+        sink.Dispose();
+        var text = File.ReadAllText(path);
+        Assert.Contains("[log] <color=#FFFF77>FIREBASE READING</color>: teams", text);
+        Assert.Contains("[exception] InvalidOperationException: kaput", text);
+        Assert.Equal("<color=#FFFF77>FIREBASE READING</color>: teams", Log.Messages[0]);
+    }
+
+    [Fact]
+    public void The_console_renders_colour_tags_as_terminal_colours()
+    {
+        Assert.Equal("\e[38;2;255;255;119mFIREBASE READING\e[0m: x", ConsoleLogSink.Render("<color=#FFFF77>FIREBASE READING</color>: x"));
+        Assert.Equal("plain <b>kept</b>", ConsoleLogSink.Render("plain <b>kept</b>"));
+    }
+}
