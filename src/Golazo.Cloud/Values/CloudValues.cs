@@ -30,7 +30,8 @@ internal static class CloudValues
 
     public static object? Normalize(object? value) => Normalize(value, 0);
 
-    private static object? Normalize(object? value, int depth)
+    /// <summary>As <see cref="Normalize(object?)"/> for a value that will sit <paramref name="depth"/> levels down.</summary>
+    public static object? Normalize(object? value, int depth)
     {
         if (depth > MaxDepth)
         {
@@ -156,6 +157,14 @@ internal static class CloudValues
         }
         return null;
     }
+
+    /// <summary>Levels of maps and lists a canonical value holds: 0 for a plain value.</summary>
+    public static int Height(object? value) => value switch
+    {
+        Dictionary<string, object?> map => 1 + (map.Count == 0 ? 0 : map.Values.Max(Height)),
+        List<object?> list => 1 + (list.Count == 0 ? 0 : list.Max(Height)),
+        _ => 0,
+    };
 
     /// <summary>Deep copy of a value that is already in canonical form.</summary>
     public static object? Copy(object? value) => value switch

@@ -19,7 +19,7 @@ internal sealed record FieldUpdate(string Path, string[] Segments, object? Value
             }
             updates.Add(value is FieldValue increment
                 ? new FieldUpdate(path, segments, increment.Amount, true)
-                : new FieldUpdate(path, segments, CloudValues.Normalize(value), false));
+                : new FieldUpdate(path, segments, CloudValues.Normalize(value, segments.Length), false));
         }
         var overlap = FindOverlap(updates);
         if (overlap is not null)

@@ -152,6 +152,10 @@ internal static class WireMessages
         {
             throw new WireFormatException(error);
         }
+        if (segments.Length + CloudValues.Height(value) > CloudValues.MaxDepth)
+        {
+            throw new WireFormatException($"The value at \"{path}\" would nest deeper than {CloudValues.MaxDepth} levels.");
+        }
         return new FieldUpdate(path, segments, value, hasIncrement);
     }
 

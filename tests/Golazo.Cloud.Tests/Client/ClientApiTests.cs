@@ -64,6 +64,25 @@ public sealed class ClientApiTests
         }));
     }
 
+    [Fact]
+    public async Task An_update_may_not_nest_deeper_through_its_path_than_a_document_can()
+    {
+        using var folder = new TestFolder();
+        await using var client = CloudClient.Create(CloudSettings.Embedded(folder.Path));
+        var document = client.Document("teams", "teams");
+        await document.SetAsync(new Dictionary<string, object?> { ["a"] = 1L });
+        object? deep = 1L;
+        for (var i = 0; i < 20; i++)
+        {
+            deep = new List<object?> { deep };
+        }
+        var path = string.Join('.', Enumerable.Repeat("x", 16));
+
+        await Assert.ThrowsAsync<ArgumentException>(() => document.UpdateAsync(new Dictionary<string, object?> { [path] = deep }));
+        await document.UpdateAsync(new Dictionary<string, object?> { ["x.y"] = deep });
+        Assert.True((await document.GetSnapshotAsync()).ContainsField("x.y"));
+    }
+
     [Theory]
     [InlineData("", "1")]
     [InlineData("rivals", "")]

@@ -76,6 +76,7 @@ public sealed class WireFormatTests
     [InlineData("""{"updates":[{"path":"a","value":1}],"ifVersion":-1}""", "negative")]
     [InlineData("""{"updates":[{"path":"a","value":1}],"ifVersion":1.0}""", "whole number")]
     [InlineData("""{"ifVersion":1}""", "updates")]
+    [InlineData("""{"updates":[{"path":"a.b.c.d.e.f.g.h.i.j.k.l.m.n.o.p","value":[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]}]}""", "deeper")]
     public void Malformed_updates_are_refused_with_a_reason(string json, string reason)
     {
         var ex = Assert.Throws<WireFormatException>(() => WireMessages.ReadUpdateRequest(Encoding.UTF8.GetBytes(json)));
