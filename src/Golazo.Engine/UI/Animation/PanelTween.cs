@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Golazo.Engine.UI;
+
+/// <summary>
+/// Opens and closes a panel with a short scale-and-fade. <see cref="Toggle"/> opens a closed panel and
+/// closes an open one (a panel closing or opening reverses). A closed panel's object is inactive, so
+/// its components sleep and it takes no taps; opening activates it first. The panel's state is the
+/// object's state when the scene starts. <see cref="onOpened"/> and <see cref="onClosed"/> are raised when
+/// the animation ends. Runs in real time, so a paused game still animates its menus.
+/// </summary>
+[RequireComponent(typeof(CanvasGroup))]
+public sealed class PanelTween : MonoBehaviour
+{
+    private enum Phase { Idle, Opening, Closing }
+
+    private Phase m_Phase;
+    private float m_T = 1f; // 0 closed … 1 open
+    private bool m_Open;
+    private bool m_Known;
+
+    /// <summary>Seconds for a full open or close.</summary>
+    public float duration { get; set; } = 0.25f;
+
+    /// <summary>Scale of the panel when closed (it grows to 1 as it opens).</summary>
+    public float closedScale { get; set; } = 0.85f;
+
+    public UIEvent onOpened { get; } = new();
+    public UIEvent onClosed { get; } = new();
+
+    /// <summary>True when open or opening.</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            Know();
+            return m_Open;
+        }
+    }
+
+    /// <summary>True while the open or close animation runs.</summary>
+    public bool IsAnimating => m_Phase != Phase.Idle;
+
+    private void Know()
+    {
+        if (m_Known) return;
+        m_Known = true;
+        m_Open = gameObject.activeSelf;
+        m_T = m_Open ? 1f : 0f;
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen) Close();
+        else Open();
+    }
+
+    public void Open()
+    {
+        Know();
+        if (m_Open && m_Phase != Phase.Closing && gameObject.activeSelf) return;
+        m_Open = true;
+        m_Phase = Phase.Opening;
+        if (!gameObject.activeSelf)
+        {
+            m_T = 0f;
+            Show(0f);
+            gameObject.SetActive(true);
+        }
+        Interactive(false);
+    }
+
+    public void Close()
+    {
+        Know();
+        if (!m_Open) return;
+        m_Open = false;
+        if (!gameObject.activeInHierarchy)
+        {
+            // Nothing to animate under an inactive parent: close at once.
+            m_T = 0f;
+            m_Phase = Phase.Idle;
+            gameObject.SetActive(false);
+            onClosed.Invoke();
+            return;
+        }
+        m_Phase = Phase.Closing;
+        Interactive(false);
+    }
+
+    /// <summary>Ends any animation now, at its end state.</summary>
+    public void Finish()
+    {
+        Know();
+        if (m_Phase == Phase.Idle) return;
+        m_T = m_Open ? 1f : 0f;
+        Step(0f);
+    }
+
+    protected override void Awake() => Know();
+
+    protected override void Update() => Step(Time.unscaledDeltaTime);
+
+    private void Step(float dt)
+    {
+        if (m_Phase == Phase.Idle) return;
+        float step = duration > 0 ? dt / duration : 1f;
+        m_T = Math.Clamp(m_T + (m_Phase == Phase.Opening ? step : -step), 0f, 1f);
+        Show(m_T);
+        if (m_Phase == Phase.Opening && m_T >= 1f)
+        {
+            m_Phase = Phase.Idle;
+            Interactive(true);
+            onOpened.Invoke();
+        }
+        else if (m_Phase == Phase.Closing && m_T <= 0f)
+        {
+            m_Phase = Phase.Idle;
+            gameObject.SetActive(false);
+            onClosed.Invoke();
+        }
+    }
+
+    private void Show(float t)
+    {
+        // Ease out with a touch of overshoot on the way in; a plain ease on the way out.
+        float e = m_Phase == Phase.Closing ? t * t : 1 + 2.2f * MathF.Pow(t - 1, 3) + 1.2f * MathF.Pow(t - 1, 2);
+        float s = closedScale + (1 - closedScale) * e;
+        transform.localScale = new Vector3(s, s, 1);
+        var g = GetComponent<CanvasGroup>();
+        if (g is not null) g.alpha = Math.Clamp(t * 1.4f, 0f, 1f);
+    }
+
+    private void Interactive(bool on)
+    {
+        var g = GetComponent<CanvasGroup>();
+        if (g is null) return;
+        g.interactable = on;
+        g.blocksRaycasts = on || m_Open;
+    }
+}
