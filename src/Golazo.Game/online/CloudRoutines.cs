@@ -1,0 +1,47 @@
+using Golazo.Engine;
+
+namespace Golazo.Online;
+
+/// <summary>
+/// Starts the game's cloud routines and forgets them, as every caller does. A routine runs on the
+/// main thread and continues there after each wait; a failure ends it where it happens and is
+/// logged as an error naming the routine, and the game goes on.
+/// </summary>
+public static class CloudRoutines
+{
+    private static int running;
+
+    static CloudRoutines() => Runtime.RegisterReset(static () => running = 0);
+
+    /// <summary>Routines started and not yet ended (tests wait for this to reach 0).</summary>
+    public static int Running => running;
+
+    /// <summary>Runs <paramref name="routine"/> up to its first wait at once and returns.</summary>
+    public static void Start(string name, Func<Task> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        // Called from a frame the context is already the main thread's; from elsewhere (a test, a
+        // tool) it is put in place for the start, so every continuation still comes back to the frame.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Context);
+        try { _ = Run(name, routine); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private static async Task Run(string name, Func<Task> routine)
+    {
+        running++;
+        try
+        {
+            await routine();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"{name} failed: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            running--;
+        }
+    }
+}
