@@ -1,1 +1,14 @@
-return 0;
+using Golazo.Desktop;
+using Golazo.Engine.Hosting;
+
+// Golazo on the desktop: read the command line, make the host (a window, or none with --headless), run.
+var options = HostOptions.Parse(args);
+if (options.Error is not null)
+{
+    Console.Error.WriteLine($"golazo: {options.Error}");
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+
+IGameHost host = options.Headless ? new HeadlessRunner(options) : new RaylibWindowHost(options);
+return host.Run();

@@ -1,0 +1,36 @@
+using Golazo.Engine;
+using Golazo.Engine.Hosting;
+
+namespace Golazo.Desktop;
+
+/// <summary>
+/// <c>--headless</c>: the same frame loop without a window or display, at a fixed 1/60 s per frame,
+/// as fast as the machine goes; ends after <c>--frames N</c> or when the game quits.
+/// </summary>
+internal sealed class HeadlessRunner(HostOptions options) : IGameHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public int Run()
+    {
+        using var signals = new QuitSignals();
+        HostStartup.Prepare(options);
+        Application.device = new DesktopDeviceBridge(options, minimise: null);
+        var host = new HeadlessHost(FrameTime);
+        try
+        {
+            if (options.Screenshot is not null) Debug.LogWarning("--screenshot needs a window; ignored with --headless.");
+            int frames = 0;
+            while (!Application.isQuitting && (options.Frames is not { } limit || frames < limit))
+            {
+                host.Step();
+                frames++;
+            }
+        }
+        finally
+        {
+            host.Dispose();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Golazo.Engine;
+using Golazo.Engine.Hosting;
+using Debug = Golazo.Engine.Debug;
+using Raylib_cs;
+
+namespace Golazo.Desktop;
+
+/// <summary>
+/// The window: 540 × 960, resizable, titled "Golazo", vsync. Each frame steps the loop with the real
+/// time since the last one, then draws through the loop's renderers. Escape never closes the window
+/// (the game reads it as the device's back key); F11 toggles full screen. Closing the window, the
+/// game quitting or <c>--frames N</c> ends the run cleanly, the key-value store committed.
+/// </summary>
+internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Golazo";
+
+    public int Run()
+    {
+        using var signals = new QuitSignals();
+        HostStartup.Prepare(options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError("The window could not be opened (is there a display? try --headless).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var loop = new GameLoop();
+        AttachBackends(loop);
+        try
+        {
+            RunFrames(loop);
+        }
+        finally
+        {
+            loop.Shutdown();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    // The desktop's backends for the loop: the device, then the renderers in drawing order.
+    private static void AttachBackends(GameLoop loop)
+    {
+        Application.device = new DesktopDeviceBridge(HostOptions.Current, minimise: Raylib.MinimizeWindow);
+        loop.AddRenderer(new BackgroundRenderer());
+    }
+
+    private void RunFrames(GameLoop loop)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.isQuitting)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            double now = clock.Elapsed.TotalSeconds;
+            loop.Step(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            loop.Render();
+            frames++;
+            bool lastFrame = options.Frames is { } limit && frames >= limit;
+            if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
+            Raylib.EndDrawing();
+            if (lastFrame) break;
+        }
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full)) Debug.Log($"Screenshot saved to {full}");
+            else Debug.LogError($"The screenshot could not be saved to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
