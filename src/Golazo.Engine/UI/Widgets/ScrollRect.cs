@@ -179,7 +179,8 @@ public class ScrollRect : MonoBehaviour, IPointerDownHandler, IBeginDragHandler,
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content is null || eventData.button != 0) return;
-        m_PointerStart = ViewRect.CanvasToLocal(eventData.position);
+        // From where the finger went down, so the content keeps under it past the drag threshold.
+        m_PointerStart = ViewRect.CanvasToLocal(eventData.pressPosition);
         m_ContentStart = content.anchoredPosition;
         m_Velocity = Vector2.Zero;
         isDragging = true;
