@@ -15,7 +15,7 @@ internal static class Lifecycle
 
     private readonly record struct PendingDestroy(Object Target, double Due);
 
-    /// <summary>While a scene builder runs, Awake/OnEnable wait until it returns.</summary>
+    /// <summary>While a scene builder runs, Awake/OnEnable wait until it returns (OnDisable never waits).</summary>
     public static bool IsDeferring(GameObject go) => s_deferDepth > 0;
 
     public static void BeginDeferring() => s_deferDepth++;
@@ -97,11 +97,9 @@ internal static class Lifecycle
         bool now = parentActive && go.m_ActiveSelf;
         if (now == go.m_ActiveInHierarchy || go.isDestroyed) return;
         go.m_ActiveInHierarchy = now;
-        if (s_deferDepth == 0)
-        {
-            if (now) ActivateComponents(go);
-            else DeactivateComponents(go);
-        }
+        // During a scene build only waking up waits (for the builder to finish); going to sleep never does.
+        if (!now) DeactivateComponents(go);
+        else if (s_deferDepth == 0) ActivateComponents(go);
         var children = go.m_Transform.m_Children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -40,8 +40,10 @@ public abstract class MonoBehaviour : Behaviour
     protected virtual void OnEnable() { }
 
     /// <summary>
-    /// Runs once, in the frame after (or the frame in which, when enabled before the frame's updates)
-    /// the behaviour was first enabled, before its first <see cref="Update"/>.
+    /// Runs once, before the behaviour's first <see cref="Update"/>, in the Start pass of the first
+    /// frame that begins with it enabled and active: a behaviour enabled between frames or by a scene
+    /// load starts in the coming frame, one enabled during a frame's updates in the next frame, one
+    /// enabled by another's Start in the same pass. A behaviour disabled before then waits to be enabled.
     /// </summary>
     protected virtual void Start() { }
 

@@ -211,14 +211,24 @@ public static class SceneManager
         }
         if (mode == LoadSceneMode.Single) s_active = scene;
 
-        var builtRoots = scene.roots.ToArray();
-        foreach (var root in builtRoots)
+        // The new scene first, then the others: a builder may have moved objects elsewhere (say, to the
+        // persistent scene) or switched on objects there; whatever is owed an Awake or OnEnable gets it.
+        WakeRoots(scene);
+        foreach (var other in AllScenes().ToArray())
         {
-            if (ReferenceEquals(root.rootScene, scene)) Lifecycle.ActivatePending(root);
+            if (!ReferenceEquals(other, scene)) WakeRoots(other);
         }
 
         if (mode == LoadSceneMode.Single) Raise(activeSceneChanged, old, scene);
         Raise(sceneLoaded, scene, mode);
+    }
+
+    private static void WakeRoots(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray())
+        {
+            if (ReferenceEquals(root.rootScene, scene)) Lifecycle.ActivatePending(root);
+        }
     }
 
     // Each handler runs even when an earlier one throws; the exception is logged.

@@ -281,7 +281,9 @@ public sealed class LifecycleTests : RuntimeTest
     {
         for (int i = 0; i < 50; i++) new GameObject("r" + i).AddComponent<Recorder>().OnHook = null;
         Trace.Clear();
-        new GameObject("quiet").AddComponent<Counter>();
+        var counter = new GameObject("quiet").AddComponent<Counter>();
+        counter.StartCoroutine(Ticker());
+        counter.InvokeRepeating(nameof(Counter.Tick), 0.1f, 0.2f);
         Host.RunFrames(3);
         // Recorder writes strings; drop them so only the loop itself is measured.
         foreach (var r in Object.FindObjectsOfType<Recorder>()) Object.DestroyImmediate(r);
@@ -290,15 +292,27 @@ public sealed class LifecycleTests : RuntimeTest
         Host.RunFrames(100);
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(0, after - before);
+        Assert.True(counter.Updates > 200);
     }
 
     public sealed class Plain : MonoBehaviour
     {
     }
 
+    private static System.Collections.IEnumerator Ticker()
+    {
+        var wait = new WaitForSeconds(0.3f);
+        while (true)
+        {
+            yield return null;
+            yield return wait;
+        }
+    }
+
     public sealed class Counter : MonoBehaviour
     {
         public int Updates;
+        public void Tick() => Updates++;
         protected override void Update() => Updates++;
         protected override void LateUpdate() => Updates++;
     }

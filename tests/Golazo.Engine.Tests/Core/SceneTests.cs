@@ -206,4 +206,39 @@ public sealed class SceneTests : RuntimeTest
         Assert.False(a.isLoaded);
         Assert.Equal(1, SceneManager.sceneCount);
     }
+    [Fact]
+    public void An_object_a_builder_moves_to_the_persistent_scene_still_wakes()
+    {
+        SceneManager.RegisterScene("Scenes/Boot", _ =>
+        {
+            var managers = new GameObject("managers");
+            managers.AddComponent<Recorder>();
+            Object.DontDestroyOnLoad(managers);
+        });
+        SceneManager.LoadScene("Boot");
+        Host.Step();
+        Assert.Contains("managers.Awake", Trace.Lines);
+        Assert.Contains("managers.Update", Trace.Lines);
+        Assert.Equal("DontDestroyOnLoad", GameObject.Find("managers")!.scene.name);
+    }
+
+    [Fact]
+    public void A_builder_that_switches_off_a_live_object_gets_its_OnDisable_at_once()
+    {
+        var keep = new GameObject("keep");
+        keep.AddComponent<Recorder>();
+        Object.DontDestroyOnLoad(keep);
+        SceneManager.RegisterScene("Scenes/Quiet", _ =>
+        {
+            keep.SetActive(false);
+            Trace.Add("after switch-off");
+        });
+        Trace.Clear();
+        SceneManager.LoadScene("Quiet");
+        Host.Step();
+        var lines = Trace.Take();
+        Assert.Contains("keep.OnDisable", lines);
+        Assert.True(Array.IndexOf(lines, "keep.OnDisable") < Array.IndexOf(lines, "after switch-off"));
+        Assert.DoesNotContain("keep.Update", lines);
+    }
 }
