@@ -16,8 +16,6 @@ public sealed class PanelTween : MonoBehaviour
 
     private Phase m_Phase;
     private float m_T = 1f; // 0 closed … 1 open
-    private bool m_Open;
-    private bool m_Known;
 
     /// <summary>Seconds for a full open or close.</summary>
     public float duration { get; set; } = 0.25f;
@@ -28,26 +26,16 @@ public sealed class PanelTween : MonoBehaviour
     public UIEvent onOpened { get; } = new();
     public UIEvent onClosed { get; } = new();
 
-    /// <summary>True when open or opening.</summary>
-    public bool IsOpen
+    /// <summary>True when open or opening; at rest, whether the panel's object is active.</summary>
+    public bool IsOpen => m_Phase switch
     {
-        get
-        {
-            Know();
-            return m_Open;
-        }
-    }
+        Phase.Opening => true,
+        Phase.Closing => false,
+        _ => gameObject.activeSelf,
+    };
 
     /// <summary>True while the open or close animation runs.</summary>
     public bool IsAnimating => m_Phase != Phase.Idle;
-
-    private void Know()
-    {
-        if (m_Known) return;
-        m_Known = true;
-        m_Open = gameObject.activeSelf;
-        m_T = m_Open ? 1f : 0f;
-    }
 
     public void Toggle()
     {
@@ -57,14 +45,12 @@ public sealed class PanelTween : MonoBehaviour
 
     public void Open()
     {
-        Know();
-        if (m_Open && m_Phase != Phase.Closing && gameObject.activeSelf) return;
-        m_Open = true;
+        if (IsOpen) return;
+        if (m_Phase == Phase.Idle) m_T = 0f;
         m_Phase = Phase.Opening;
         if (!gameObject.activeSelf)
         {
-            m_T = 0f;
-            Show(0f);
+            Show(m_T);
             gameObject.SetActive(true);
         }
         Interactive(false);
@@ -72,14 +58,13 @@ public sealed class PanelTween : MonoBehaviour
 
     public void Close()
     {
-        Know();
-        if (!m_Open) return;
-        m_Open = false;
+        if (!IsOpen) return;
+        if (m_Phase == Phase.Idle) m_T = 1f;
         if (!gameObject.activeInHierarchy)
         {
             // Nothing to animate under an inactive parent: close at once.
-            m_T = 0f;
             m_Phase = Phase.Idle;
+            m_T = 0f;
             gameObject.SetActive(false);
             onClosed.Invoke();
             return;
@@ -91,13 +76,10 @@ public sealed class PanelTween : MonoBehaviour
     /// <summary>Ends any animation now, at its end state.</summary>
     public void Finish()
     {
-        Know();
         if (m_Phase == Phase.Idle) return;
-        m_T = m_Open ? 1f : 0f;
+        m_T = m_Phase == Phase.Opening ? 1f : 0f;
         Step(0f);
     }
-
-    protected override void Awake() => Know();
 
     protected override void Update() => Step(Time.unscaledDeltaTime);
 
@@ -136,6 +118,6 @@ public sealed class PanelTween : MonoBehaviour
         var g = GetComponent<CanvasGroup>();
         if (g is null) return;
         g.interactable = on;
-        g.blocksRaycasts = on || m_Open;
+        g.blocksRaycasts = on || m_Phase == Phase.Opening;
     }
 }
