@@ -3,6 +3,7 @@ using Golazo.Engine;
 namespace Golazo.Profile;
 
 using Golazo.Foundation;
+using Golazo.Match;
 
 /// <summary>
 /// The local player's profile store. The profile itself is class-level (<see cref="myProfile"/>), so
@@ -85,9 +86,9 @@ public sealed class ProfileManager : Singleton<ProfileManager>
         else NewProfile();
     }
 
-    protected override void OnEnable() => MatchWildcards.Attach(SpendWildcard);
+    protected override void OnEnable() => GameManager.WildcardUsedEvent += SpendWildcard;
 
-    protected override void OnDisable() => MatchWildcards.Detach(SpendWildcard);
+    protected override void OnDisable() => GameManager.WildcardUsedEvent -= SpendWildcard;
 
     /// <summary>A fresh profile with a new id, stored at once; nothing else is written and no event raised.</summary>
     public void NewProfile()

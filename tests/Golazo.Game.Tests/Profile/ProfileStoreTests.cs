@@ -1,6 +1,7 @@
 using Golazo.Engine;
 using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
+using Golazo.Match;
 using Golazo.Profile;
 using PlayerProfile = Golazo.Foundation.Profile;
 
@@ -258,6 +259,27 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(2, store.GetWildCardAmount(WildcardType.dodge));
         Assert.Equal("wildcard dodge 2", world.Events[^1]);
         Assert.Equal((0, 0), (PlayerPrefs.GetInt("B7A3"), PlayerPrefs.GetInt("C2A9")));
+    }
+
+    [Fact]
+    public void The_store_spends_wildcards_the_match_reports_only_while_enabled()
+    {
+        var store = world.StartStore();
+        store.AddWildCardAmount(WildcardType.dodge, 3);
+
+        RaiseWildcardUsed(WildcardType.dodge);
+        store.enabled = false;
+        RaiseWildcardUsed(WildcardType.dodge);
+
+        Assert.Equal(2, PlayerPrefs.GetInt("F7A9"));
+        Assert.Equal(new[] { "wildcard dodge 3", "wildcard dodge 2" }, world.Events);
+    }
+
+    // The match controller raises its event only from inside a running match; here it is raised directly.
+    private static void RaiseWildcardUsed(WildcardType type)
+    {
+        var field = typeof(GameManager).GetField(nameof(GameManager.WildcardUsedEvent), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static);
+        (field?.GetValue(null) as GameManager.WildcardUsed)?.Invoke(type, new List<int>());
     }
 
     [Fact]
