@@ -17,14 +17,17 @@ public static class CloudRoutines
     public static int Running => running;
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait at once and returns.</summary>
-    public static void Start(string name, Func<Task> routine)
+    public static void Start(string name, Func<Task> routine) => _ = StartTracked(name, routine);
+
+    /// <summary>As <see cref="Start"/>, with a task that ends with the routine (and never fails) for whoever must wait for it.</summary>
+    public static Task StartTracked(string name, Func<Task> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         // Called from a frame the context is already the main thread's; from elsewhere (a test, a
         // tool) it is put in place for the start, so every continuation still comes back to the frame.
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread.Context);
-        try { _ = Run(name, routine); }
+        try { return Run(name, routine); }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 

@@ -24,6 +24,12 @@ public static class CloudService
 
     static CloudService() => Runtime.RegisterReset(Forget);
 
+    /// <summary>
+    /// Ends when the embedded database holds the club ranking document (our server seeds its own);
+    /// the ranking routines wait for it so the first one of a fresh install finds the document.
+    /// </summary>
+    public static Task Seeding { get; private set; } = Task.CompletedTask;
+
     /// <summary>The shared client; made on first use. A bad server address fails here, so each cloud routine that asks ends with that error.</summary>
     public static CloudClient Client
     {
@@ -36,6 +42,10 @@ public static class CloudService
                 ownsClient = true;
                 Application.quitting += Close;
                 Debug.Log($"Cloud: {created.Kind} at {created.Location}");
+                if (created.Kind == CloudBackendKind.Embedded)
+                {
+                    Seeding = CloudRoutines.StartTracked("Club ranking seeding", () => TeamRankingManager.SeedIfMissing(created));
+                }
             }
             return client;
         }
@@ -87,6 +97,7 @@ public static class CloudService
         bool owned = ownsClient;
         client = null;
         ownsClient = false;
+        Seeding = Task.CompletedTask;
         if (owned) old?.Dispose();
     }
 }
