@@ -64,6 +64,20 @@ public abstract class Object
     public static void DontDestroyOnLoad(Object? target) => SceneManager.MoveToPersistent(target);
 
     /// <summary>
+    /// Clones a game object (or the object of a component, returning the clone's matching component)
+    /// with all its children, as a new root of the active scene named "Name(Clone)". The clone has the
+    /// same components, active and enabled flags, local transform values and designer state: public
+    /// fields, <see cref="SerializeField"/> fields and public auto-properties with a setter. Object
+    /// references into the cloned hierarchy point at the clones; others are kept; lists and arrays are
+    /// copied; values implementing <see cref="ICopiedOnInstantiate"/> copy themselves. Awake and OnEnable
+    /// of the active parts run, in hierarchy order, before it returns (after the build, in a builder).
+    /// </summary>
+    public static T Instantiate<T>(T original) where T : Object => Cloner.Instantiate(original, null);
+
+    /// <summary>As <see cref="Instantiate{T}(T)"/>, the clone made a child of <paramref name="parent"/> (local values kept).</summary>
+    public static T Instantiate<T>(T original, Transform? parent) where T : Object => Cloner.Instantiate(original, parent);
+
+    /// <summary>
     /// The first component of type <typeparamref name="T"/> on an object that is active in the
     /// hierarchy, searching the loaded scenes in load order and then the persistent scene, each in
     /// hierarchy order; null when there is none. Inactive objects are ignored.

@@ -238,6 +238,18 @@ public class Transform : Component, IEnumerable<Transform>
         list.Insert(index, item);
     }
 
+    /// <summary>
+    /// Copies the local values of <paramref name="source"/> when an object is cloned by
+    /// <see cref="Object.Instantiate{T}(T)"/>. Subclasses override it to copy their own layout values.
+    /// </summary>
+    protected internal virtual void CopyValuesFrom(Transform source)
+    {
+        m_LocalPosition = source.m_LocalPosition;
+        m_LocalScale = source.m_LocalScale;
+        m_LocalEulerAngles = source.m_LocalEulerAngles;
+        Changed();
+    }
+
     /// <summary>Copies place and values from the transform this one replaces (see AddComponent).</summary>
     internal void TakeOver(Transform old)
     {
