@@ -58,6 +58,11 @@ public sealed class ContentLintTests : IDisposable
             int count = bank.Players.Count(p => p.team == team);
             if (count < 10) problems.Add($"{team}: {count} notable footballers");
         }
+        foreach (var p in bank.Players)
+        {
+            // The place question falls back to the country, so every footballer needs one.
+            if (p.birthCountry.Length == 0) problems.Add($"footballer {p.fullName}: no birth country");
+        }
         foreach (var club in bank.Teams)
         {
             if (TeamTools.GetTeamFromName(club.shortName) != club.team) problems.Add($"data/teams {club.team}: short name '{club.shortName}' is another club's");
