@@ -17,6 +17,7 @@ internal sealed class HeadlessRunner(HostOptions options) : IGameHost
         HostStartup.Prepare(options);
         Application.device = new DesktopDeviceBridge(options, minimise: null);
         var host = new HeadlessHost(FrameTime);
+        Golazo.Engine.UI.UiFrameHook.Attach(host.Loop, new Golazo.Engine.UI.RecordingDrawBackend { Record = false });
         try
         {
             if (options.Screenshot is not null) Debug.LogWarning("--screenshot needs a window; ignored with --headless.");

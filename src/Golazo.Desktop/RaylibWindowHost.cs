@@ -24,7 +24,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         HostStartup.Prepare(options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -35,15 +35,18 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
 
         var loop = new GameLoop();
         AttachBackends(loop);
-        try
+        using (var ui = Rendering.RaylibUi.Attach(loop))
         {
-            RunFrames(loop);
+            try
+            {
+                RunFrames(loop);
+            }
+            finally
+            {
+                loop.Shutdown();
+            }
         }
-        finally
-        {
-            loop.Shutdown();
-            Raylib.CloseWindow();
-        }
+        Raylib.CloseWindow();
         return 0;
     }
 
@@ -61,7 +64,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitting)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Input.WindowKeys.Handle();
             double now = clock.Elapsed.TotalSeconds;
             loop.Step(now - last);
             last = now;

@@ -8,9 +8,6 @@ namespace Golazo.Desktop.Input;
 /// </summary>
 internal static class WindowKeys
 {
-    /// <summary>Once, after the window opens.</summary>
-    public static void Configure() => Raylib.SetExitKey(KeyboardKey.Null);
-
     /// <summary>Every frame, after events are polled.</summary>
     public static void Handle()
     {

@@ -68,8 +68,12 @@ public class Image : Graphic
                 h *= m_FillAmount;
                 break;
             case FillMethod.Radial360 when m_FillAmount < 1f:
-                Span<Vector2> pts = stackalloc Vector2[RadialFill.MaxPoints];
-                int n = RadialFill.Outline(m_FillAmount, (Origin360)Math.Clamp(fillOrigin, 0, 3), fillClockwise, pts);
+                Span<Vector2> pts = stackalloc Vector2[RadialFill.MaxArcPoints];
+                var origin = (Origin360)Math.Clamp(fillOrigin, 0, 3);
+                // A round plain image fills as a disc; a picture or a square fills to its edges.
+                bool round = tex is null && cornerRadius * 2 >= MathF.Min(w, h) - 0.5f;
+                int n = round ? RadialFill.ArcOutline(m_FillAmount, origin, fillClockwise, pts)
+                    : RadialFill.Outline(m_FillAmount, origin, fillClockwise, pts);
                 if (n >= 2) backend.FillFan(tex, x, y, w, h, 0.5f, 0.5f, pts[..n], c);
                 return;
         }

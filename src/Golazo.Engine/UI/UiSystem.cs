@@ -30,7 +30,7 @@ public static class UiSystem
 
     /// <summary>Colour outside the canvas (the bars of a window of another shape) and behind it.</summary>
     public static Color letterboxColor { get; set; } = new(0.05f, 0.06f, 0.1f, 1f);
-    public static Color backgroundColor { get; set; } = new(0.1f, 0.12f, 0.2f, 1f);
+    public static Color backgroundColor { get; set; } = new(0.07f, 0.25f, 0.16f, 1f);
 
     internal static GameObject? Hovered => s_Hovered;
     internal static GameObject? Selected => s_Selected is { } s && s ? s : null;

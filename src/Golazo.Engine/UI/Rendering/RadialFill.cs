@@ -51,4 +51,29 @@ public static class RadialFill
         float t = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
         return new Vector2(0.5f + dx * t, 0.5f + dy * t);
     }
+
+    /// <summary>Up to this many points on a round fill's arc.</summary>
+    public const int MaxArcPoints = 65;
+
+    /// <summary>The same sweep on the circle inscribed in the rect (for round images without a picture).</summary>
+    public static int ArcOutline(float amount, Origin360 origin, bool clockwise, Span<Vector2> points)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return 0;
+        float start = origin switch
+        {
+            Origin360.Top => 0f,
+            Origin360.Right => 90f,
+            Origin360.Bottom => 180f,
+            _ => 270f,
+        };
+        int segments = Math.Max(1, (int)MathF.Ceiling((MaxArcPoints - 1) * amount));
+        float sweep = 360f * amount * (clockwise ? 1f : -1f);
+        for (int i = 0; i <= segments; i++)
+        {
+            float r = (start + sweep * i / segments) * (MathF.PI / 180f);
+            points[i] = new Vector2(0.5f + 0.5f * MathF.Sin(r), 0.5f - 0.5f * MathF.Cos(r));
+        }
+        return segments + 1;
+    }
 }

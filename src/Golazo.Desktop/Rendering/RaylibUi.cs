@@ -1,0 +1,50 @@
+using Golazo.Desktop.Audio;
+using Golazo.Desktop.Input;
+using Golazo.Engine;
+using Golazo.Engine.Hosting;
+using Golazo.Engine.UI;
+using Golazo.Engine.UI.Typography;
+
+namespace Golazo.Desktop.Rendering;
+
+/// <summary>
+/// The window's UI, input and sound, plugged into the frame loop: the Raylib draw backend (font atlases
+/// with every glyph the content uses), the mouse and keyboard as the game's input, and the sound card
+/// (or silence when there is none). Call after the window is open; dispose before it closes.
+/// </summary>
+internal sealed class RaylibUi : IDisposable
+{
+    private readonly RaylibDrawBackend draw;
+    private readonly RaylibAudioBackend? audio;
+
+    private RaylibUi(RaylibDrawBackend draw, RaylibAudioBackend? audio)
+    {
+        this.draw = draw;
+        this.audio = audio;
+    }
+
+    public static RaylibUi Attach(GameLoop loop)
+    {
+        static void Warn(string message) => Debug.LogWarning(message);
+        var fonts = UiFonts.Current;
+        if (string.IsNullOrEmpty(fonts.RegularPath)) Warn("No UI font file: text is drawn with Raylib's small built-in font.");
+        int[] codepoints = GlyphSet.Collect(Resources.ContentRoot);
+        var draw = new RaylibDrawBackend(new FontAtlasSet(fonts, codepoints, Warn), new TextureCache(Warn));
+        Engine.Input.Backend = new RaylibInputBackend();
+        UiFrameHook.Attach(loop, draw);
+        var audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) AudioSystem.Backend = audio;
+        return new RaylibUi(draw, audio);
+    }
+
+    public void Dispose()
+    {
+        draw.Dispose();
+        if (audio is not null)
+        {
+            AudioSystem.Backend = new SilentAudioBackend();
+            audio.Dispose();
+        }
+        Engine.Input.Backend = null;
+    }
+}
