@@ -30,7 +30,10 @@ public static class PictureBuilder
         jobs.AddRange(PlayerCards.Jobs(players));
         var coaches = CoachCards.Load(contentRoot, clubs, Path.Combine(Path.GetDirectoryName(repoRoot)!, "shared", "data", "coaches.csv"));
         jobs.AddRange(CoachCards.Jobs(coaches));
-        Console.WriteLine($"  {players.Count} footballers, {coaches.Count} coaches ({coaches.Count(k => k.Clubs.Count > 0)} with their clubs)");
+        jobs.AddRange(MiscScenes.Jobs());
+        var anecdotes = AnecdoteArt.Load(contentRoot, Path.Combine(repoRoot, "tools", "Golazo.TableBuilder", "anecdote_pictures.csv"));
+        jobs.AddRange(AnecdoteArt.Jobs(anecdotes));
+        Console.WriteLine($"  {players.Count} footballers, {coaches.Count} coaches ({coaches.Count(k => k.Clubs.Count > 0)} with their clubs), {anecdotes.Count} anecdotes");
 
         var expected = new HashSet<string>(jobs.Select(j => Path.GetFullPath(Path.Combine(contentRoot, j.ResourcePath + ".png"))));
         if (expected.Count != jobs.Count) throw new InvalidOperationException("two pictures share one resource path");
