@@ -83,7 +83,7 @@ public sealed class Coroutine : YieldInstruction
             if (done) return;
             if (!moved)
             {
-                if (nestedCount == 0) { Finish(); return; }
+                if (nestedCount == 0) { Stop(); return; }
                 nested![--nestedCount] = null!;
                 continue;
             }
@@ -161,11 +161,6 @@ public sealed class Coroutine : YieldInstruction
             return false;
         }
         return true;
-    }
-
-    private void Finish()
-    {
-        Stop();
     }
 
     /// <summary>Ends the routine now; a routine waiting on it goes on at once.</summary>

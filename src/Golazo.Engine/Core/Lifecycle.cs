@@ -11,7 +11,6 @@ internal static class Lifecycle
     private static readonly List<MonoBehaviour> s_pendingStart = new();
     private static readonly List<PendingDestroy> s_destroyQueue = new();
     private static int s_deferDepth;
-    private static bool s_inStartPass;
 
     private readonly record struct PendingDestroy(Object Target, double Due);
 
@@ -45,23 +44,15 @@ internal static class Lifecycle
     /// </summary>
     public static void RunStarts()
     {
-        s_inStartPass = true;
-        try
+        for (int i = 0; i < s_pendingStart.Count; i++)
         {
-            for (int i = 0; i < s_pendingStart.Count; i++)
-            {
-                var b = s_pendingStart[i];
-                b.startQueued = false;
-                if (b.started || b.isDestroyed || !b.enabledState) continue;
-                b.started = true;
-                b.CallStart();
-            }
-            s_pendingStart.Clear();
+            var b = s_pendingStart[i];
+            b.startQueued = false;
+            if (b.started || b.isDestroyed || !b.enabledState) continue;
+            b.started = true;
+            b.CallStart();
         }
-        finally
-        {
-            s_inStartPass = false;
-        }
+        s_pendingStart.Clear();
     }
 
     public static void RunUpdates()
@@ -269,8 +260,6 @@ internal static class Lifecycle
         s_pendingStart.Clear();
         s_destroyQueue.Clear();
         s_deferDepth = 0;
-        s_inStartPass = false;
     }
 
-    internal static bool InStartPass => s_inStartPass;
 }

@@ -93,7 +93,10 @@ internal sealed class PrefsStore : IDisposable
         upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         upsert.Parameters.Add("$k", SqliteType.Text);
         upsert.Parameters.Add("$t", SqliteType.Integer);
-        upsert.Parameters.Add("$v", SqliteType.Blob);
+        // No declared type: each value is stored as what it is (integer, real or text).
+        var value = upsert.CreateParameter();
+        value.ParameterName = "$v";
+        upsert.Parameters.Add(value);
         delete = connection.CreateCommand();
         delete.CommandText = "DELETE FROM prefs WHERE key = $k";
         delete.Parameters.Add("$k", SqliteType.Text);

@@ -83,6 +83,23 @@ public sealed class PlayerPrefsTests : RuntimeTest
     }
 
     [Fact]
+    public void Values_are_stored_as_their_own_kinds()
+    {
+        PlayerPrefs.SetInt("i", 3);
+        PlayerPrefs.SetFloat("f", 0.5f);
+        PlayerPrefs.SetString("s", "x");
+        PlayerPrefs.Save();
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StoreFile, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key || ':' || typeof(value) FROM prefs ORDER BY key";
+        using var r = cmd.ExecuteReader();
+        var kinds = new List<string>();
+        while (r.Read()) kinds.Add(r.GetString(0));
+        Assert.Equal(new[] { "f:real", "i:integer", "s:text" }, kinds);
+    }
+
+    [Fact]
     public void Save_writes_at_once()
     {
         PlayerPrefs.SetInt("now", 9);
