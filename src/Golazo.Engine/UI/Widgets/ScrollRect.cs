@@ -256,8 +256,10 @@ public class ScrollRect : MonoBehaviour, IPointerDownHandler, IBeginDragHandler,
                     float v = axis == 0 ? m_Velocity.X : m_Velocity.Y;
                     if (movementType == MovementType.Elastic && o != 0)
                     {
-                        p = SmoothDamp(p, p + o, ref v, elasticity, dt);
-                        if (MathF.Abs(v) < 1) v = 0;
+                        float target = p + o;
+                        p = SmoothDamp(p, target, ref v, elasticity, dt);
+                        // Close enough: rest exactly on the edge rather than creep towards it for ever.
+                        if (MathF.Abs(target - p) < 0.05f) { p = target; v = 0; }
                     }
                     else if (inertia)
                     {
