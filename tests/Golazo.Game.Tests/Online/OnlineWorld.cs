@@ -34,9 +34,9 @@ public sealed class OnlineWorld : IDisposable
     /// <summary>The seed of the runtime's random source.</summary>
     public int Seed { get; }
 
-    public CapturingLogSink Log { get; }
+    public CapturingLogSink Log { get; private set; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public CloudClient Client { get; }
 
@@ -66,6 +66,19 @@ public sealed class OnlineWorld : IDisposable
 
     /// <summary>The local player, as the profile store would hold it.</summary>
     public Golazo.Foundation.Profile Me => ProfileManager.myProfile;
+
+    /// <summary>
+    /// Starts over as a new run of the game would: the frame ends (the key-value store commits), and a
+    /// fresh runtime reads the same data folder; the cloud database stays. Class-level state is gone.
+    /// </summary>
+    public void Restart()
+    {
+        Settle();
+        Host.Dispose();
+        Log = Runtime.ResetForTests(DataFolder, Seed);
+        Host = new HeadlessHost(0.1f);
+        CloudService.Use(Client);
+    }
 
     public void Dispose()
     {
