@@ -7,7 +7,8 @@ namespace Golazo.Engine;
 /// Update()</c>); the runtime looks once per type for the overridden ones and calls only those.
 /// All hooks run on the main thread. An exception escaping a hook is logged as an error and the frame
 /// goes on.
-/// <para>Order within a frame: pending scene load (with its Awake/OnEnable and notifications), then
+/// <para>Order within a frame: main-thread work posted since the last frame (await continuations
+/// included), a pending scene load (with its Awake/OnEnable and notifications), then
 /// <c>Start</c> for behaviours enabled since the last frame, <c>Update</c> of every active and enabled
 /// behaviour, delayed calls (<see cref="Invoke"/>), routines, <c>LateUpdate</c>, end-of-frame routines,
 /// end-of-frame destruction, and the key-value store commit.</para>
@@ -128,8 +129,9 @@ public abstract class MonoBehaviour : Behaviour
     /// Starts a routine on this behaviour and runs it at once up to its first yield. What it may yield:
     /// <c>null</c> (resume next frame), <see cref="WaitForSeconds"/> (game time),
     /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>/<see cref="WaitWhile"/> (checked at
-    /// once, then once per frame), <see cref="WaitForEndOfFrame"/>, a <see cref="Task"/> (resumes on the
-    /// main thread in the first frame after it completed; a failed task ends the routine with the error
+    /// once, then once per frame), <see cref="WaitForEndOfFrame"/>, a <see cref="Task"/> (goes straight
+    /// on if it has already completed, else resumes on the main thread in the routine pass of the first
+    /// later frame that finds it completed; a failed or cancelled task ends the routine with the reason
     /// logged), a nested <see cref="IEnumerator"/> (runs inside this routine, starting at once), or a
     /// <see cref="Coroutine"/> (resumes when that routine has ended). Anything else waits one frame.
     /// Except where said, a routine never resumes in the frame in which it yielded.
