@@ -23,7 +23,8 @@ public sealed class QuitSignalTests : IDisposable
         while (!File.Exists(log) && !p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(20);
         Assert.True(File.Exists(log), "the game did not start: " + (p.HasExited ? await errors : "no log file"));
 
-        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()]))
+        // The shell's own kill: a minimal machine may have no kill program.
+        using (var kill = Process.Start("/bin/sh", ["-c", $"kill -TERM {p.Id}"]))
         {
             await kill.WaitForExitAsync();
             Assert.Equal(0, kill.ExitCode);
