@@ -52,9 +52,11 @@ internal static class AvatarBeards
                 return; // no beard: the picture stays empty
             case 1:
             {
-                using var shape = Minus(FullShape(352, -8), Mouth());
-                using var p = Ink.Fill(new SKColor(0x3A, 0x30, 0x3A, 0x50));
-                p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+                // Stubble is shading on the skin, so it stays inside the narrowest jaw and the highest chin.
+                using var outline = Spline.Mirrored(Cx, (0, 296), (28, 292), (58, 302), (80, 278), (88, 244), (94, 240), (96, 272), (86, 318), (56, 344), (0, 350));
+                using var shape = Minus(outline, Mouth());
+                using var p = Ink.Fill(new SKColor(0x3A, 0x30, 0x3A, 0x4A));
+                p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
                 c.DrawPath(shape, p);
                 using var dot = Ink.Fill(new SKColor(0x30, 0x26, 0x2A, 0x70));
                 c.Save();

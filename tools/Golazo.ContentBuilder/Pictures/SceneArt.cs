@@ -117,9 +117,13 @@ internal static class SceneArt
                 (w / 2f + MathF.Cos(i * MathF.PI / 6 + 0.22f) * h, h * 0.32f + MathF.Sin(i * MathF.PI / 6 + 0.22f) * h));
             c.DrawPath(ray, rays);
         }
-        Motifs.Bokeh(c, new SKRect(0, 0, w, h * 0.5f), 3, new SKColor(0xC8, 0xD8, 0xFF), 18);
-        Motifs.Floodlight(c, 120, 260, 360, true);
-        Motifs.Floodlight(c, w - 120, 260, 360, true);
+        // Far stands under the floodlights, with the flashes of the crowd.
+        Motifs.Stadium(c, w / 2f, h * 0.66f, w * 1.3f, h * 0.2f, new SKColor(0x2E, 0x3A, 0x80), new SKColor(0x3A, 0x46, 0x90), true);
+        var rng = new Random(7);
+        using (var flash = Ink.Fill(new SKColor(0xFF, 0xF4, 0xD0, 0xB0)))
+            for (var i = 0; i < 60; i++) c.DrawCircle(rng.Next(w), h * 0.62f + rng.Next((int)(h * 0.1f)), 2 + rng.Next(3), flash);
+        Motifs.Floodlight(c, 120, 300, 420, true);
+        Motifs.Floodlight(c, w - 120, 300, 420, true);
         var pitch = new SKRect(-200, h * 0.72f, w + 200, h + 10);
         using var hill = new SKPathBuilder();
         hill.MoveTo(0, h * 0.78f);

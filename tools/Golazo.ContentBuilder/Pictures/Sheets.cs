@@ -30,6 +30,13 @@ internal static class Sheets
             if (i < AvatarHair.Count) AvatarParts.Compose(c, i, 0, 0, 0, sample);
             else AvatarParts.Compose(c, 2, i - AvatarHair.Count, 0, 2, sample);
         }, "every hair style on face 0, then every face shape (buzz cut, skin 2)");
+        // Close-ups of the riskiest stacks: narrow and wide faces with the biggest beards and hair.
+        (int Hair, int Face, int Beard)[] close = [(0, 3, 1), (6, 3, 6), (13, 3, 5), (10, 4, 4), (0, 5, 1), (3, 5, 5), (14, 5, 8), (5, 1, 3), (7, 2, 7), (16, 4, 2), (11, 0, 6), (15, 5, 4)];
+        ContactSheet.Write(Path.Combine(dir, "avatar_closeups.png"), 6, 300, 300, close.Length, (c, i) =>
+        {
+            c.Scale(300f / 512f);
+            AvatarParts.Compose(c, close[i].Hair, close[i].Face, close[i].Beard, i % 4, clubs[(i * 11) % clubs.Count]);
+        }, "close-ups (hair, face, beard): " + string.Join(" ", close.Select(t => $"{t.Hair}/{t.Face}/{t.Beard}")));
         var ground = new SKColor(0xC9, 0xD1, 0xDE);
         ContactSheet.Write(Path.Combine(dir, "badges.png"), 9, 160, 180, clubs.Count, (c, i) =>
         {
