@@ -26,6 +26,12 @@ internal sealed class RaylibUi : IDisposable
     public static RaylibUi Attach(GameLoop loop)
     {
         static void Warn(string message) => Debug.LogWarning(message);
+        // --font FILE (and --font-bold FILE) override fontconfig, as GOLAZO_FONT does.
+        if (HostOptions.Current.GetOption("font") is { Length: > 0 } font)
+        {
+            FontLocator.Override = (font, HostOptions.Current.GetOption("font-bold"));
+            UiFonts.Use(null);
+        }
         var fonts = UiFonts.Current;
         if (string.IsNullOrEmpty(fonts.RegularPath)) Warn("No UI font file: text is drawn with Raylib's small built-in font.");
         int[] codepoints = GlyphSet.Collect(Resources.ContentRoot);

@@ -9,12 +9,3 @@ public enum FillMethod
     Vertical,
     Radial360,
 }
-
-/// <summary>Where a radial fill starts (Unity's order, so scene numbers read the same).</summary>
-public enum Origin360
-{
-    Bottom,
-    Right,
-    Top,
-    Left,
-}

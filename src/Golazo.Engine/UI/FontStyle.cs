@@ -5,10 +5,3 @@ public enum FontStyle
     Normal,
     Bold,
 }
-
-/// <summary>Whether lines longer than the rect wrap or run past it.</summary>
-public enum HorizontalWrapMode
-{
-    Wrap,
-    Overflow,
-}

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Golazo.Engine;
 
-public enum ForceMode2D
-{
-    /// <summary>A push over time: divided by mass, scaled by the frame time.</summary>
-    Force,
-    /// <summary>An instant kick: divided by mass.</summary>
-    Impulse,
-}
-
 /// <summary>
 /// A 2D body moved by the runtime's frames while <see cref="simulated"/>: velocity, gravity
 /// (<see cref="Physics2D.gravity"/> × <see cref="gravityScale"/>), linear drag and spin. It moves its
@@ -90,18 +82,4 @@ public sealed class Rigidbody2D : MonoBehaviour
             transform.localEulerAngles = new Vector3(e.X, e.Y, e.Z + turned);
         }
     }
-}
-
-/// <summary>World settings of the 2D bodies.</summary>
-public static class Physics2D
-{
-    private static readonly Vector2 DefaultGravity = new(0, -1600f);
-
-    static Physics2D() => Runtime.RegisterReset(() => { gravity = DefaultGravity; timeStep = 0.02f; });
-
-    /// <summary>Canvas units a second squared (the canvas is 1920 tall, so a ball dropped from the top lands in about 1.5 s).</summary>
-    public static Vector2 gravity { get; set; } = DefaultGravity;
-
-    /// <summary>Seconds of game time per simulation step.</summary>
-    public static float timeStep { get; set; } = 0.02f;
 }

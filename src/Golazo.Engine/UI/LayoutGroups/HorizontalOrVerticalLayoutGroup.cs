@@ -85,13 +85,3 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             : new Vector2(main + padding.horizontal, cross + padding.vertical);
     }
 }
-
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool IsVertical => true;
-}
-
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool IsVertical => false;
-}

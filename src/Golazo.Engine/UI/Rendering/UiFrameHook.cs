@@ -40,13 +40,3 @@ public sealed class UiFrameHook : IFrameHook
         return hook;
     }
 }
-
-/// <summary>Draws the canvases into a backend as the loop's renderer.</summary>
-public sealed class UiRenderer : IFrameRenderer
-{
-    public UiRenderer(IUiDrawBackend backend) => Backend = backend;
-
-    public IUiDrawBackend Backend { get; }
-
-    public void Render() => UiSystem.Render(Backend);
-}

@@ -1,0 +1,3 @@
+namespace Golazo.Engine.UI;
+
+public interface IDeselectHandler { void OnDeselect(); }

@@ -1,0 +1,3 @@
+namespace Golazo.Engine.UI;
+
+public interface IDragHandler { void OnDrag(PointerEventData eventData); }

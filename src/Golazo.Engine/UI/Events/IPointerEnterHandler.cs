@@ -1,0 +1,3 @@
+namespace Golazo.Engine.UI;
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Golazo.Engine.UI;
+
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData eventData); }
