@@ -63,8 +63,11 @@ public sealed class ProfilePersistenceTests : IDisposable
         // Copy the files as they are while the store is still open: what a killed process leaves.
         string copy = Path.Combine(Path.GetTempPath(), "golazo-profile-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
-        foreach (var file in Directory.GetFiles(world.DataFolder, "prefs.db*"))
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            string file = Path.Combine(world.DataFolder, "prefs.db" + suffix);
+            if (File.Exists(file)) File.Copy(file, Path.Combine(copy, "prefs.db" + suffix));
+        }
         using var next = new ProfileWorld(copy);
         next.StartStore();
 
