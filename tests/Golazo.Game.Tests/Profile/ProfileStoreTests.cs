@@ -275,6 +275,19 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(new[] { "wildcard dodge 3", "wildcard dodge 2" }, world.Events);
     }
 
+    [Fact]
+    public void A_second_store_in_the_scene_steps_aside_so_a_wildcard_is_spent_once()
+    {
+        var store = world.StartStore();
+        store.AddWildCardAmount(WildcardType.fiftyPercernt, 2);
+        world.StartStore();
+
+        RaiseWildcardUsed(WildcardType.fiftyPercernt);
+
+        Assert.Equal(1, PlayerPrefs.GetInt("B7A3"));
+        Assert.Same(store, ProfileManager.Ref);
+    }
+
     // The match controller raises its event only from inside a running match; here it is raised directly.
     private static void RaiseWildcardUsed(WildcardType type)
     {
