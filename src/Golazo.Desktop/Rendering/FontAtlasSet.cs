@@ -6,17 +6,18 @@ namespace Golazo.Desktop.Rendering;
 /// <summary>
 /// Glyph atlases of the UI font, one per face and pixel size bucket, loaded on first use with every
 /// codepoint the interface and the content need (Raylib loads only ASCII unless told). Each text is drawn
-/// from the smallest atlas at least as large as its size on screen, so it stays crisp at any window size.
+/// from an atlas rasterised at its size on screen in whole pixels, so glyphs are never resampled much and
+/// stay crisp at any window size; atlases load on first use, so only the sizes on screen cost memory.
 /// </summary>
 internal sealed unsafe class FontAtlasSet : IDisposable
 {
-    // About 12 % apart: a glyph is never drawn at less than 89 % of its atlas size, so it stays sharp.
-    private static readonly int[] Buckets = { 12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 43, 48, 54, 60, 68, 76, 86, 96, 108, 122, 138, 156, 176, 200 };
+    private const int MinSize = 6;
+    private const int MaxSize = 256;
 
     private readonly FontPair fonts;
     private readonly int[] codepoints;
     private readonly Action<string> warn;
-    private readonly Atlas?[] atlases = new Atlas?[Buckets.Length * 2];
+    private readonly Atlas?[] atlases = new Atlas?[(MaxSize + 1) * 2];
     private readonly HashSet<int> reportedMissing = new();
 
     public FontAtlasSet(FontPair fonts, int[] codepoints, Action<string> warn)
@@ -38,10 +39,9 @@ internal sealed unsafe class FontAtlasSet : IDisposable
 
     public Atlas Get(bool bold, float pixelSize)
     {
-        int b = 0;
-        while (b < Buckets.Length - 1 && Buckets[b] < pixelSize * 0.99f) b++;
-        int slot = b * 2 + (bold ? 1 : 0);
-        return atlases[slot] ??= Load(bold ? fonts.BoldPath : fonts.RegularPath, Buckets[b]);
+        int size = float.IsFinite(pixelSize) ? Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize) : MinSize;
+        int slot = size * 2 + (bold ? 1 : 0);
+        return atlases[slot] ??= Load(bold ? fonts.BoldPath : fonts.RegularPath, size);
     }
 
     /// <summary>Glyph index for a codepoint, or the atlas's '?' (reported once) when the font lacks it.</summary>

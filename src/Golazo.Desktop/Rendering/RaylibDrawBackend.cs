@@ -155,12 +155,8 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         float pad = atlas.Padding;
         float k = size / atlas.BaseSize; // element units per atlas pixel
         var dst = Map(x + (info.OffsetX - pad) * k, y + (info.OffsetY - pad) * k, (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
-        if (!matrixPushed)
-        {
-            // Whole-pixel origins keep small text sharp under bilinear filtering.
-            dst.X = MathF.Round(dst.X);
-            dst.Y = MathF.Round(dst.Y);
-        }
+        // A whole-pixel baseline keeps small text sharp; x stays exact so letter spacing stays even.
+        if (!matrixPushed) dst.Y = MathF.Round(dst.Y);
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, C(color));
     }

@@ -310,12 +310,16 @@ public static class UiSystem
         var lb = letterboxColor;
         backend.BeginFrame(Rgba8.FromFloats(lb.r, lb.g, lb.b, 1f), Rgba8.FromFloats(bg.r, bg.g, bg.b, 1f), fit);
         var toWindow = fit.CanvasToWindow;
+        // Nothing of the canvas spills into the bars beside it.
+        var (vx, vy, vw, vh) = fit.Viewport;
+        backend.PushClip(vx, vy, vw, vh);
         for (int i = 0; i < s_Roots.Count; i++)
         {
             var c = s_Roots[i];
             if (!c || !c.isActiveAndEnabled) continue;
             DrawNode(backend, c.rectTransform, 1f, toWindow);
         }
+        backend.PopClip();
         backend.EndFrame();
     }
 

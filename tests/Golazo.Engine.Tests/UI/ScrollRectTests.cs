@@ -100,8 +100,10 @@ public sealed class ScrollRectTests : UiTest
         int clicks = 0;
         rows[0].onClick.AddListener(() => clicks++);
         Host.Step();
-        int push = Screen.Calls.FindIndex(c => c.Kind == RecordingDrawBackend.Kind.PushClip);
+        // The first clip is the canvas's own; the view's comes inside it.
+        int push = Screen.Calls.FindIndex(1, c => c.Kind == RecordingDrawBackend.Kind.PushClip);
         int pop = Screen.Calls.FindIndex(c => c.Kind == RecordingDrawBackend.Kind.PopClip);
+        Assert.Equal(RecordingDrawBackend.Kind.PushClip, Screen.Calls[0].Kind);
         Assert.True(push >= 0 && pop > push);
         var clip = Screen.Calls[push];
         Assert.Equal((240f, 560f, 600f, 800f), (clip.X, clip.Y, clip.Width, clip.Height));

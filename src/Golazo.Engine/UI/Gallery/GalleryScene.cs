@@ -172,12 +172,13 @@ public static class GalleryScene
     private static void RichText(Transform card, GalleryRefs refs)
     {
         var t = Label("Rico", card, "Con <color=#FFC83D>color</color>, <b>negrita</b> y<br>un <link=\"https://golazo.example/privacidad\"><color=#45A9FF>enlace a la política</color></link>.",
-            32, 78, 426, 120, 32, Ink, TextAnchor.UpperLeft);
+            32, 78, 426, 80, 32, Ink, TextAnchor.UpperLeft);
         t.raycastTarget = true; // links need the pointer
         t.lineSpacing = 1.15f;
         refs.RichText = t;
-        Label("Acentos", card, "áéíóú ü ñ Ñ ¿? ¡! 1.º 2.ª 5 €", 32, 206, 426, 48, 32, Gold, TextAnchor.MiddleLeft, bold: true);
-        Label("Pie", card, "Año, niño, pingüino y camión.", 32, 258, 426, 44, 28, Muted);
+        Label("Gol", card, "<color=#2BD17E><b>¡Gol!</b></color> en el minuto 90+3", 32, 164, 426, 44, 30, Ink);
+        Label("Acentos", card, "áéíóú ü ñ Ñ ¿? ¡! 1.º 2.ª 5 €", 32, 216, 426, 48, 32, Gold, TextAnchor.MiddleLeft, bold: true);
+        Label("Pie", card, "Año, niño, pingüino y camión.", 32, 266, 426, 44, 28, Muted);
     }
 
     private static void Form(Transform card, GalleryRefs refs)
