@@ -132,6 +132,28 @@ public sealed class AvatarDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_player_avatar_built_before_the_store_in_a_scene_still_draws_the_stored_profile()
+    {
+        Start(hair: 4, team: (int)Team.GIRONA);
+        AvatarDisplay? avatar = null;
+        SceneManager.RegisterScene("Scenes/AvatarFirst", _ =>
+        {
+            var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+            avatar = AvatarArt.CreateDisplay(canvas.transform, player: true);
+            AvatarArt.FillCatalogue(new GameObject("AvatarManager").AddComponent<AvatarManager>());
+            new GameObject("ProfileManager").AddComponent<ProfileManager>();
+        });
+
+        SceneManager.LoadScene("AvatarFirst");
+        world.Profile.Host.Step();
+
+        Assert.NotNull(avatar);
+        Assert.Same(AvatarManager.Ref!.hair[4].front, avatar!.hairStyleFront!.sprite);
+        Assert.EndsWith("Shirts/cam32.png", PathOf(avatar.shirt), StringComparison.Ordinal);
+        Assert.Empty(world.Profile.Log.Errors);
+    }
+
+    [Fact]
     public void Another_profile_avatar_is_drawn_only_by_its_owner()
     {
         Start(team: 1);
