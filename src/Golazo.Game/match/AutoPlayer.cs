@@ -39,7 +39,7 @@ public sealed class AutoPlayer : MonoBehaviour
     private float seenFor;
 
     [RuntimeInitializeOnLoadMethod]
-    private static void Install()
+    internal static void Install()
     {
         ApplyTimeScale(HostOptions.Current);
         SceneManager.sceneLoaded += OnSceneLoaded;

@@ -28,7 +28,7 @@ public sealed class MatchTestScene
     public static MatchTestScene? Current { get; private set; }
 
     /// <summary>Registers the scene so it can be loaded (and reloaded after the last panel).</summary>
-    public static void Register() => SceneManager.RegisterScene(PATH, _ => Current = Build());
+    public static void Register(string path = PATH) => SceneManager.RegisterScene(path, _ => Current = Build());
 
     // Only as a scene's builder: outside one, Awake and OnEnable would run before the fields are set.
     private static MatchTestScene Build()

@@ -19,14 +19,21 @@ public sealed class MatchTestWorld : IDisposable
 {
     private readonly GameRuntime runtime;
 
-    public MatchTestWorld(float frameTime = 1f / 60f, int seed = 12345, string? profileName = null, int wildcardsEach = 0, bool fillPool = true)
+    public MatchTestWorld(float frameTime = 1f / 60f, int seed = 12345, string? profileName = null, int wildcardsEach = 0, bool fillPool = true,
+        string registerAs = MatchTestScene.PATH, HostOptions? options = null)
     {
         runtime = GameRuntime.WithRepositoryContent(seed);
         Host = new HeadlessHost(frameTime);
         // Every slot holds another player's match, so the rival downloads the scene starts succeed.
         if (fillPool) FillPool(PoolRival);
         if (profileName is not null || wildcardsEach != 0) StoreProfile(profileName ?? ProfileManager.DEFAULT_NAME, wildcardsEach);
-        MatchTestScene.Register();
+        MatchTestScene.Register(registerAs);
+        if (options is not null)
+        {
+            // As a host starts the game with these options.
+            HostOptions.Current = options;
+            AutoPlayer.Install();
+        }
         GameManager.TimeIncreaseEvent += (d, t) => Times.Add(t);
         GameManager.MatchEndedEvent += () => Events.Add("ended");
         GameManager.QuestionUpdateEvent += q => { Events.Add("question " + q.type); Questions.Add(q); };
@@ -36,7 +43,7 @@ public sealed class MatchTestWorld : IDisposable
         GameManager.RivalScoreIncreaseEvent += (s, i) => Events.Add($"rival {s} {i}");
         GameManager.WildcardUsedEvent += (t, l) => Events.Add($"wildcard {t} [{string.Join(",", l)}]");
         GameStateManager.GameStateChangedEvent += s => States.Add(s);
-        SceneManager.LoadScene(MatchTestScene.PATH);
+        SceneManager.LoadScene(registerAs);
         Host.Step();
     }
 

@@ -62,6 +62,7 @@ public sealed class WholeMatchTests
             Assert.Equal(match.rivalScore, rival.match.Take(scene.Rival.NextPlayIndex).Sum(p => p.increaseInGoals));
             Assert.All(rival.match.Take(scene.Rival.NextPlayIndex), p => Assert.True(p.timeStamp <= match.currentTime));
             Assert.Equal(3, match.playerWildCardUses);
+            Assert.Equal(new[] { 4 - matchNumber, 4 - matchNumber, 4 - matchNumber }, ProfileManager.myProfile.wildcards);   // the store spent one of each
             Assert.Equal((match.playerMistakes, match.playerWildCardUses), (record.rivalMistakes, record.wildCardUses));
             if (rightChance == 1f) Assert.Single(record.match, p => p.increaseInGoals == 2);     // the double-score answer
 
