@@ -43,5 +43,5 @@ internal static class AnecdoteArt
     }
 
     public static IEnumerable<PictureJob> Jobs(IEnumerable<(string Key, string Description)> anecdotes) =>
-        anecdotes.Select(a => new PictureJob(Folder + a.Key, SceneComposer.W, SceneComposer.H, c => SceneComposer.Draw(c, a.Description, CoachCards.StableHash(a.Key)), Palette: true));
+        anecdotes.Select(a => new PictureJob(Folder + a.Key, SceneComposer.W, SceneComposer.H, c => SceneComposer.Draw(c, a.Description, CoachCards.StableHash(a.Key)), Palette: 256));
 }

@@ -61,7 +61,7 @@ internal static class CoachCards
     }
 
     public static IEnumerable<PictureJob> Jobs(IEnumerable<Coach> coaches) =>
-        coaches.Select(k => new PictureJob(Folder + k.Image, Size, Size, c => Draw(c, k, Size), Palette: true));
+        coaches.Select(k => new PictureJob(Folder + k.Image, Size, Size, c => Draw(c, k, Size), Palette: 128));
 
     public static void Draw(SKCanvas c, Coach coach, float s)
     {

@@ -11,7 +11,7 @@ namespace Golazo.ContentBuilder.Pictures;
 /// </summary>
 internal static class IndexedPng
 {
-    public static byte[] Encode(SKImage image)
+    public static byte[] Encode(SKImage image, int colours = 256)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         if (!image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
@@ -29,7 +29,7 @@ internal static class IndexedPng
 
         var counts = new Dictionary<uint, int>();
         foreach (var p in pixels) counts[p] = counts.GetValueOrDefault(p) + 1;
-        var palette = counts.Count <= 256 ? counts.Keys.OrderBy(k => k).ToArray() : MedianCut(counts, 256);
+        var palette = counts.Count <= colours ? counts.Keys.OrderBy(k => k).ToArray() : MedianCut(counts, colours);
         var index = new Dictionary<uint, byte>();
         foreach (var colour in counts.Keys) index[colour] = Nearest(palette, colour);
 
@@ -104,31 +104,45 @@ internal static class IndexedPng
         var boxes = new List<List<(uint Colour, int Count)>> { counts.Select(kv => (kv.Key, kv.Value)).OrderBy(t => t.Key).ToList() };
         while (boxes.Count < size)
         {
-            // Split the box whose widest channel, weighted by its pixel count, is largest.
+            // Split the box with the largest squared error along one channel: big smooth areas
+            // (skies, walls) then get enough entries that their gradients do not band.
             var best = -1;
             var bestScore = 0.0;
             var bestChannel = 0;
             for (var b = 0; b < boxes.Count; b++)
             {
                 if (boxes[b].Count < 2) continue;
-                var weight = boxes[b].Sum(t => (double)t.Count);
                 for (var ch = 0; ch < 4; ch++)
                 {
-                    var min = 255; var max = 0;
-                    foreach (var (colour, _) in boxes[b]) { var v = Ch(colour, ch); if (v < min) min = v; if (v > max) max = v; }
-                    var score = (max - min) * Math.Sqrt(weight);
+                    double n = 0, sum = 0, sq = 0;
+                    foreach (var (colour, count) in boxes[b]) { var v = Ch(colour, ch); n += count; sum += v * (double)count; sq += v * (double)v * count; }
+                    var score = sq - sum * sum / n;
                     if (score > bestScore) { bestScore = score; best = b; bestChannel = ch; }
                 }
             }
             if (best < 0) break;
             var sorted = boxes[best].OrderBy(t => Ch(t.Colour, bestChannel)).ThenBy(t => t.Colour).ToList();
-            var total = sorted.Sum(t => (long)t.Count);
-            long acc = 0;
-            var cut = 1;
-            for (var i = 0; i < sorted.Count - 1; i++)
+            // Cut where the two halves have the least squared error, so one dominant colour
+            // cannot drag a different neighbour into its box.
+            var len = sorted.Count;
+            var pn = new double[len + 1];
+            var ps = new double[len + 1];
+            var pq = new double[len + 1];
+            for (var i = 0; i < len; i++)
             {
-                acc += sorted[i].Count;
-                if (acc * 2 >= total) { cut = i + 1; break; }
+                var v = Ch(sorted[i].Colour, bestChannel);
+                pn[i + 1] = pn[i] + sorted[i].Count;
+                ps[i + 1] = ps[i] + v * (double)sorted[i].Count;
+                pq[i + 1] = pq[i] + v * (double)v * sorted[i].Count;
+            }
+            double Sse(int a, int b) => pq[b] - pq[a] - (ps[b] - ps[a]) * (ps[b] - ps[a]) / (pn[b] - pn[a]);
+            var cut = 1;
+            var bestCost = double.MaxValue;
+            for (var k = 1; k < len; k++)
+            {
+                if (Ch(sorted[k].Colour, bestChannel) == Ch(sorted[k - 1].Colour, bestChannel)) continue;
+                var cost = Sse(0, k) + Sse(k, len);
+                if (cost < bestCost) { bestCost = cost; cut = k; }
             }
             boxes[best] = sorted.Take(cut).ToList();
             boxes.Add(sorted.Skip(cut).ToList());

@@ -62,5 +62,5 @@ internal static class MiscScenes
     ];
 
     public static IEnumerable<PictureJob> Jobs() =>
-        Descriptions.Select((d, i) => new PictureJob(Folder + (i + 1), SceneComposer.W, SceneComposer.H, c => SceneComposer.Draw(c, d, 1000 + i), Palette: true));
+        Descriptions.Select((d, i) => new PictureJob(Folder + (i + 1), SceneComposer.W, SceneComposer.H, c => SceneComposer.Draw(c, d, 1000 + i), Palette: 256));
 }

@@ -37,7 +37,7 @@ internal static partial class Motifs
         cupB.Close();
         using var cup = cupB.Detach();
         Ink.Shape(c, cup, m, W(s));
-        using var shine = Ink.Stroke(GoldLight.WithAlpha(m == Palette.Gold ? (byte)255 : (byte)150), s * 0.04f);
+        using var shine = Ink.Stroke(m == Palette.Gold ? GoldLight : Ink.Lighter(m, 0.6f), s * 0.04f);
         c.DrawLine(x - s * 0.18f, top + s * 0.12f, x - s * 0.14f, top + s * 0.36f, shine);
         using var star = Ink.Star(x + s * 0.04f, top + s * 0.25f, s * 0.09f, s * 0.04f);
         Ink.FillPath(c, star, GoldLight);

@@ -33,7 +33,7 @@ internal static class PlayerCards
         clubs.FirstOrDefault(c => c.Number > 0 && (string.Equals(c.ShortName, name, StringComparison.OrdinalIgnoreCase) || string.Equals(c.LongName, name, StringComparison.OrdinalIgnoreCase))) ?? clubs[0];
 
     public static IEnumerable<PictureJob> Jobs(IEnumerable<Footballer> players) =>
-        players.Select(p => new PictureJob(Folder + p.TeamId + "/" + p.Dorsal, Size, Size, c => Draw(c, p, Size), Palette: true));
+        players.Select(p => new PictureJob(Folder + p.TeamId + "/" + p.Dorsal, Size, Size, c => Draw(c, p, Size), Palette: 96));
 
     /// <summary>Number colours that read on the shirt: the second club colour when it contrasts, else white or navy.</summary>
     private static (SKColor Fill, SKColor Edge) NumberInk(Club club)

@@ -24,10 +24,10 @@ internal static class PngWriter
         return data.ToArray();
     }
 
-    public static void Write(string file, SKImage image, bool palette = false)
+    public static void Write(string file, SKImage image, int palette = 0)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var bytes = palette ? IndexedPng.Encode(image) : Encode(image);
+        var bytes = palette > 0 ? IndexedPng.Encode(image, palette) : Encode(image);
         // Leave identical files untouched so a re-run does not churn timestamps.
         if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return;
         File.WriteAllBytes(file, bytes);

@@ -303,8 +303,10 @@ internal static class SceneComposer
         {
             SKColor[] walls = [new(0xF4, 0xE6, 0xCC), new(0xD8, 0xE8, 0xF4), new(0xDC, 0xF0, 0xE0), new(0xEC, 0xE0, 0xF4)];
             var wallColour = walls[p.Wall];
-            using var wall = Ink.VGradient(0, tableTop, wallColour, Ink.Darker(wallColour, 0.08f));
+            using var wall = Ink.Fill(wallColour);
             c.DrawRect(0, 0, W, tableTop, wall);
+            using var skirting = Ink.Fill(Ink.Darker(wallColour, 0.08f));
+            c.DrawRect(0, tableTop - 40, W, 40, skirting);
             // A framed pitch picture on the wall: a football room.
             using var frame = Ink.RoundRect(60, 40, 130, 90, 6);
             Ink.Shape(c, frame, Palette.Grass, 6, new SKColor(0x7E, 0x4E, 0x2C));
@@ -492,8 +494,10 @@ internal static class SceneComposer
                 var metal = id == "trophySilver" ? new SKColor(0xCF, 0xD6, 0xE0) : Palette.Gold;
                 if (p.Backdrops.Any(b => b.Id == "pedestal") && n == 1)
                 {
-                    Motifs.Pedestal(c, x, y + 10, 90 * k, 90 * k, new SKColor(0xE8, 0xE4, 0xDC));
-                    Motifs.Trophy(c, x, y - 90 * k - 80 * k, 160 * k, metal);
+                    var ph = 70 * k;
+                    var ts = 130 * k;
+                    Motifs.Pedestal(c, x, y + 10, 80 * k, ph, new SKColor(0xE8, 0xE4, 0xDC));
+                    Motifs.Trophy(c, x, y + 10 - ph * 1.1f - ts / 2, ts, metal);
                 }
                 else
                     for (var i = 0; i < n; i++)
