@@ -173,4 +173,38 @@ public sealed class GameManagerTests
         Assert.Equal(new[] { "rival 1 1", "rival 3 2" }, world.Events.Where(e => e.StartsWith("rival", StringComparison.Ordinal)).Take(2));
         Assert.Equal(3, match.rivalScore);
     }
+
+    [Theory]
+    [InlineData(WildcardType.fiftyPercernt)]
+    [InlineData(WildcardType.dodge)]
+    [InlineData(WildcardType.x2score)]
+    public void An_answered_question_takes_no_wildcard(WildcardType type)
+    {
+        using var world = new MatchTestWorld(frameTime: 0.1f, wildcardsEach: 2);
+        var match = world.StartMatch();
+        world.Scene.View.TapAnswer(world.Scene.View.correctAnswerIndex);
+
+        Assert.False(match.UseWildCard(type));
+
+        Assert.DoesNotContain(world.Events, e => e.StartsWith("wildcard", StringComparison.Ordinal));
+        Assert.True(world.RunToNextQuestion());
+        Assert.Equal(QuestionType.time, match.GetCurrentQuestionType());   // one step, not two
+        Assert.True(match.UseWildCard(type));
+    }
+
+    [Fact]
+    public void After_the_whistle_taps_and_wildcards_change_nothing()
+    {
+        using var world = new MatchTestWorld(frameTime: 0.1f, wildcardsEach: 1);
+        Golazo.Engine.Time.timeScale = 10f;
+        var match = world.StartMatch();
+        Assert.True(world.Host.RunUntil(() => match.matchEnded, maxFrames: 1000));
+        world.Events.Clear();
+
+        match.NotifyAnswer(match.GetQuestion(), 1, 1);
+        Assert.False(match.UseWildCard(WildcardType.x2score));
+
+        Assert.Empty(world.Events);
+        Assert.Equal((0, 0, 0), (match.playerScore, match.playerMistakes, match.playerWildCardUses));
+    }
 }
