@@ -29,6 +29,10 @@ public class Text : Graphic
     private bool m_LayoutDirty = true;
     private float m_LaidWidth = -1, m_LaidHeight = -1;
     private FontPair? m_LaidFonts;
+    private readonly TextLayout m_Probe = new();
+    private int m_Version;
+    private int m_ProbeVersion = -1;
+    private FontPair? m_ProbeFonts;
 
     public string text
     {
@@ -38,7 +42,7 @@ public class Text : Graphic
             value ??= "";
             if (string.Equals(value, m_Text, StringComparison.Ordinal)) return;
             m_Text = value;
-            m_ParseDirty = true;
+            m_ParseDirty = true; m_Version++;
         }
     }
 
@@ -46,62 +50,62 @@ public class Text : Graphic
     public int fontSize
     {
         get => m_FontSize;
-        set { if (m_FontSize != value) { m_FontSize = Math.Max(1, value); m_LayoutDirty = true; } }
+        set { if (m_FontSize != value) { m_FontSize = Math.Max(1, value); m_LayoutDirty = true; m_Version++; } }
     }
 
     public FontStyle fontStyle
     {
         get => m_FontStyle;
-        set { if (m_FontStyle != value) { m_FontStyle = value; m_LayoutDirty = true; } }
+        set { if (m_FontStyle != value) { m_FontStyle = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     public TextAnchor alignment
     {
         get => m_Alignment;
-        set { if (m_Alignment != value) { m_Alignment = value; m_LayoutDirty = true; } }
+        set { if (m_Alignment != value) { m_Alignment = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     public bool supportRichText
     {
         get => m_RichText;
-        set { if (m_RichText != value) { m_RichText = value; m_ParseDirty = true; } }
+        set { if (m_RichText != value) { m_RichText = value; m_ParseDirty = true; m_Version++; } }
     }
 
     public HorizontalWrapMode horizontalOverflow
     {
         get => m_HorizontalOverflow;
-        set { if (m_HorizontalOverflow != value) { m_HorizontalOverflow = value; m_LayoutDirty = true; } }
+        set { if (m_HorizontalOverflow != value) { m_HorizontalOverflow = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     public VerticalWrapMode verticalOverflow
     {
         get => m_VerticalOverflow;
-        set { if (m_VerticalOverflow != value) { m_VerticalOverflow = value; m_LayoutDirty = true; } }
+        set { if (m_VerticalOverflow != value) { m_VerticalOverflow = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     /// <summary>Picks the largest size from <see cref="resizeTextMinSize"/> to <see cref="resizeTextMaxSize"/> that fits the rect.</summary>
     public bool resizeTextForBestFit
     {
         get => m_BestFit;
-        set { if (m_BestFit != value) { m_BestFit = value; m_LayoutDirty = true; } }
+        set { if (m_BestFit != value) { m_BestFit = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     public int resizeTextMinSize
     {
         get => m_MinSize;
-        set { if (m_MinSize != value) { m_MinSize = value; m_LayoutDirty = true; } }
+        set { if (m_MinSize != value) { m_MinSize = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     public int resizeTextMaxSize
     {
         get => m_MaxSize;
-        set { if (m_MaxSize != value) { m_MaxSize = value; m_LayoutDirty = true; } }
+        set { if (m_MaxSize != value) { m_MaxSize = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     public float lineSpacing
     {
         get => m_LineSpacing;
-        set { if (m_LineSpacing != value) { m_LineSpacing = value; m_LayoutDirty = true; } }
+        set { if (m_LineSpacing != value) { m_LineSpacing = value; m_LayoutDirty = true; m_Version++; } }
     }
 
     /// <summary>The text without tags, as shown.</summary>
@@ -131,9 +135,15 @@ public class Text : Graphic
         get
         {
             EnsureParsed();
-            var probe = new TextLayout();
-            probe.Build(m_Buffer, UiFonts.Current, Settings() with { Wrap = false, BestFit = false }, float.MaxValue, float.MaxValue);
-            return probe.Width;
+            var fonts = UiFonts.Current;
+            if (m_ProbeVersion != m_Version || !ReferenceEquals(fonts, m_ProbeFonts))
+            {
+                m_Probe.Build(m_Buffer, fonts, Settings() with { Wrap = false, BestFit = false }, float.MaxValue, float.MaxValue,
+                    m_FontStyle == FontStyle.Bold);
+                m_ProbeVersion = m_Version;
+                m_ProbeFonts = fonts;
+            }
+            return m_Probe.Width;
         }
     }
 

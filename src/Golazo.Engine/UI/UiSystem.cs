@@ -184,6 +184,12 @@ public static class UiSystem
     public static void ProcessInput()
     {
         LayoutAll();
+        if (Input.Backend is null)
+        {
+            // No pointer at all (a headless run without input): nothing is hovered or pressed.
+            UpdateHover(null);
+            return;
+        }
         Vector2 pos = Input.pointerPosition;
         var hitGraphic = Raycast(pos);
         var hit = hitGraphic?.gameObject;
