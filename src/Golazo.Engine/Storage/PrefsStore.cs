@@ -75,7 +75,9 @@ internal sealed class PrefsStore : IDisposable
 
     private void Connect()
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        // Another copy of the game holding the file must not freeze this one for long: a busy file fails
+        // the commit after two seconds and the frame's writes are retried on the next frame.
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = 2 }.ToString();
         connection = new SqliteConnection(cs);
         connection.Open();
         Exec("PRAGMA journal_mode=WAL;");

@@ -241,4 +241,27 @@ public sealed class SceneTests : RuntimeTest
         Assert.True(Array.IndexOf(lines, "keep.OnDisable") < Array.IndexOf(lines, "after switch-off"));
         Assert.DoesNotContain("keep.Update", lines);
     }
+    [Fact]
+    public void Built_objects_wake_in_hierarchy_order_after_the_builder_returns()
+    {
+        SceneManager.RegisterScene("Scenes/Tree", _ =>
+        {
+            var second = new GameObject("second");
+            second.AddComponent<Recorder>();
+            var first = new GameObject("first");
+            first.AddComponent<Recorder>();
+            var child = new GameObject("child");
+            child.AddComponent<Recorder>();
+            child.transform.SetParent(first.transform);
+            first.transform.SetAsFirstSibling();
+            Trace.Add("built");
+        });
+        SceneManager.LoadScene("Tree");
+        Host.Step();
+        var wakes = Trace.Take().Where(l => l == "built" || l.EndsWith(".Awake") || l.EndsWith(".OnEnable"));
+        Assert.Equal(new[]
+        {
+            "built", "first.Awake", "first.OnEnable", "child.Awake", "child.OnEnable", "second.Awake", "second.OnEnable",
+        }, wakes);
+    }
 }
