@@ -245,7 +245,7 @@ internal static class SceneArt
         foreach (var (col, k) in layers)
         {
             var fw = w * 0.48f * k;
-            var fh = (h - w * 0.2f) * k;
+            var fh = (baseY - 6) * k;
             using var f = Spline.Closed(Spline.Pts(
                 (w / 2, baseY - fh), (w / 2 + fw * 0.35f, baseY - fh * 0.55f), (w / 2 + fw * 0.7f, baseY - fh * 0.72f), (w / 2 + fw, baseY - fh * 0.2f),
                 (w / 2 + fw * 0.9f, baseY + w * 0.22f * k), (w / 2, baseY + w * 0.34f * k), (w / 2 - fw * 0.9f, baseY + w * 0.22f * k),
