@@ -10,8 +10,14 @@ namespace Golazo.Online;
 public static class CloudRoutines
 {
     private static int running;
+    private static int generation;
 
-    static CloudRoutines() => Runtime.RegisterReset(static () => running = 0);
+    // A routine left over from before a reset must not count against the routines started after it.
+    static CloudRoutines() => Runtime.RegisterReset(static () =>
+    {
+        running = 0;
+        generation++;
+    });
 
     /// <summary>Routines started and not yet ended (tests wait for this to reach 0).</summary>
     public static int Running => running;
@@ -33,6 +39,7 @@ public static class CloudRoutines
 
     private static async Task Run(string name, Func<Task> routine)
     {
+        int startedIn = generation;
         running++;
         try
         {
@@ -44,7 +51,7 @@ public static class CloudRoutines
         }
         finally
         {
-            running--;
+            if (startedIn == generation) running--;
         }
     }
 }
