@@ -20,14 +20,15 @@ public sealed class MatchTestWorld : IDisposable
     private readonly GameRuntime runtime;
 
     public MatchTestWorld(float frameTime = 1f / 60f, int seed = 12345, string? profileName = null, int wildcardsEach = 0, bool fillPool = true,
-        string registerAs = MatchTestScene.PATH, HostOptions? options = null)
+        string registerAs = MatchTestScene.PATH, HostOptions? options = null, Action<Scene>? builder = null)
     {
         runtime = GameRuntime.WithRepositoryContent(seed);
         Host = new HeadlessHost(frameTime);
         // Every slot holds another player's match, so the rival downloads the scene starts succeed.
         if (fillPool) FillPool(PoolRival);
         if (profileName is not null || wildcardsEach != 0) StoreProfile(profileName ?? ProfileManager.DEFAULT_NAME, wildcardsEach);
-        MatchTestScene.Register(registerAs);
+        if (builder is null) MatchTestScene.Register(registerAs);
+        else SceneManager.RegisterScene(registerAs, builder);
         if (options is not null)
         {
             // As a host starts the game with these options.

@@ -86,6 +86,37 @@ public sealed class WholeMatchTests
         Assert.Empty(world.Errors.Select(e => e.Message));
     }
 
+    [Fact]
+    public void A_whole_match_on_the_real_match_scene_runs_from_the_introduction_to_the_next_match()
+    {
+        using var world = new MatchTestWorld(frameTime: 1f / 60f, seed: 7, profileName: "Carla", wildcardsEach: 2,
+            registerAs: Golazo.Scenes.GameScene.PATH, builder: new Golazo.Scenes.GameScene().Build);
+        var match = GameManager.Ref!;
+        var rival = RivalIA.Ref!;
+        var recorder = Golazo.Engine.Object.FindObjectOfType<RecordRival>()!;
+        Assert.IsType<QuestionDisplayer>(match.myQuestionDisplayer);
+        new GameObject("Scripted player").AddComponent<ScriptedPlayer>().rightChance = 0.67f;
+
+        Assert.True(world.Host.RunUntil(() => match.matchEnded, maxFrames: 16000));
+        world.Settle();
+
+        var expected = new List<QuestionType> { QuestionType.picture };
+        while (expected.Count < world.Questions.Count) expected.Add(GameManagerRules.NextQuestionType(expected[^1]));
+        Assert.Equal(expected, world.Questions.Select(q => q.type));
+        Assert.Single(world.Events, "ended");
+        Assert.Equal(3, match.playerWildCardUses);
+        Assert.Equal(match.playerScore, recorder.rivalRecord.match.Sum(p => p.increaseInGoals));
+        Assert.Equal(match.rivalScore, rival.rivalData.match.Take(rival.NextPlayIndex).Sum(p => p.increaseInGoals));
+        Assert.Equal(recorder.rivalRecord.match.Count >= 3, recorder.uploaded);
+        Assert.Equal(recorder.uploaded ? 1 : 0, MatchTestWorld.UploadsBy(PLAYER_ID));
+
+        var firstScene = SceneManager.GetActiveScene();
+        Assert.True(world.Host.RunUntil(() => SceneManager.GetActiveScene() != firstScene, maxFrames: 6000), "the panels after the match never ended: " + string.Join(", ", world.States));
+        Assert.Single(world.States, GameState.player_progress);
+        Assert.Equal(GameState.visit_store, world.States[^1]);
+        Assert.Empty(world.Errors.Select(e => e.Message));
+    }
+
     /// <summary>
     /// Answers each question 2–3 s after it appears, right with the given chance, and presses each
     /// continue button half a second after it can be pressed. The second question gets the
