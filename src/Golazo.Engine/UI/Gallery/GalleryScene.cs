@@ -276,6 +276,7 @@ public static class GalleryScene
         var badge = Box("Gol", stage, 70, 276, 200, 52, Coral, 26);
         badge.raycastTarget = false;
         Label("Texto", badge.transform, "¡GOLAZO!", 0, 0, 200, 52, 32, Ink, TextAnchor.MiddleCenter, bold: true);
+        badge.transform.localEulerAngles = new Vector3(0, 0, 5); // a tilted sticker
         var pulse = badge.gameObject.AddComponent<Animator>();
         pulse.AddState("Latido", null, new PulseClip(1.08f, 0.9f));
 
