@@ -2,6 +2,7 @@ using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Game.Tests.TestSupport;
 using Golazo.Match;
+using Golazo.Engine.UI;
 
 namespace Golazo.Game.Tests.Match;
 
@@ -57,5 +58,25 @@ public sealed class AutoPlayerTests
         {
             HostOptions.Current = previous;
         }
+    }
+
+    [Fact]
+    public void With_autoplay_the_real_match_scene_taps_its_answer_buttons_and_reaches_the_next_match()
+    {
+        using var world = new MatchTestWorld(frameTime: 1f / 60f, profileName: "Carla", registerAs: Golazo.Scenes.GameScene.PATH,
+            builder: new Golazo.Scenes.GameScene().Build, options: HostOptions.Parse(new[] { "--autoplay", "--time-scale", "8" }));
+        var first = SceneManager.GetActiveScene();
+        var match = Golazo.Match.GameManager.Ref!;
+        int revealed = 0;
+        Golazo.Match.GameManager.QuestionAnsweredEvent += (c, ch) => revealed += ((QuestionDisplayer)match.myQuestionDisplayer!).currentAnswerButtons.Count(b => b.chosen) == 1 ? 1 : 0;
+
+        Assert.True(world.Host.RunUntil(() => SceneManager.GetActiveScene() != first, maxFrames: 8000), string.Join(", ", world.States));
+
+        int answered = world.Events.Count(e => e.StartsWith("answered", StringComparison.Ordinal));
+        Assert.InRange(answered, 20, 60);
+        Assert.Equal(answered, revealed);                                       // every answer was a tap on a button
+        Assert.InRange(match.playerScore, answered / 3, answered);
+        Assert.Equal(new[] { GameState.in_game, GameState.player_progress, GameState.team_progress, GameState.visit_store }, world.States);
+        Assert.Empty(world.Errors.Select(e => e.Message));
     }
 }
