@@ -15,10 +15,20 @@ internal sealed unsafe class FontAtlasSet : IDisposable
     private const int MaxSize = 256;
 
     private readonly FontPair fonts;
-    private readonly int[] codepoints;
+    private int[] codepoints;
     private readonly Action<string> warn;
     private readonly Atlas?[] atlases = new Atlas?[(MaxSize + 1) * 2];
     private readonly HashSet<int> reportedMissing = new();
+    private bool rebuild;
+
+    /// <summary>Before anything is drawn in a frame: reloads the atlases when new characters came up.</summary>
+    public void BeginFrame()
+    {
+        if (!rebuild) return;
+        rebuild = false;
+        Rlgl.DrawRenderBatchActive(); // nothing queued may still use a texture we free
+        Dispose();
+    }
 
     public FontAtlasSet(FontPair fonts, int[] codepoints, Action<string> warn)
     {
@@ -44,13 +54,24 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         return atlases[slot] ??= Load(bold ? fonts.BoldPath : fonts.RegularPath, size);
     }
 
-    /// <summary>Glyph index for a codepoint, or the atlas's '?' (reported once) when the font lacks it.</summary>
+    /// <summary>
+    /// Glyph index for a codepoint. A character that was not foreseen (a name typed with a rare letter) but
+    /// that the font has is added and the atlases are rebuilt at the start of the next frame; one the font lacks
+    /// is drawn as '?' and reported once.
+    /// </summary>
     public int GlyphIndex(Atlas atlas, int codepoint)
     {
         int i = (uint)codepoint < 0x10000 ? atlas.Index[codepoint] : -1;
         if (i >= 0) return i;
         if (reportedMissing.Add(codepoint))
-            warn($"UI font has no glyph for U+{codepoint:X4}; drawn as '?'");
+        {
+            if ((uint)codepoint < 0x10000 && fonts.Regular.HasGlyph(codepoint) && !string.IsNullOrEmpty(fonts.RegularPath))
+            {
+                codepoints = codepoints.Append(codepoint).Order().ToArray();
+                rebuild = true;
+            }
+            else warn($"UI font has no glyph for U+{codepoint:X4}; drawn as '?'");
+        }
         return atlas.Fallback;
     }
 

@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
 
     public void BeginFrame(Rgba8 letterbox, Rgba8 canvasBackground, in CanvasFit fit)
     {
+        atlases.BeginFrame();
         // The host has cleared the window to the letterbox colour already.
         var (x, y, w, h) = fit.Viewport;
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), C(canvasBackground));
