@@ -1,6 +1,7 @@
 using Golazo.Engine;
 using Golazo.Engine.UI;
 using Golazo.Foundation;
+using Golazo.Shell;
 
 namespace Golazo.Match;
 
@@ -12,7 +13,7 @@ namespace Golazo.Match;
 /// </summary>
 public sealed class GameStateManager : Singleton<GameStateManager>
 {
-    /// <summary>Where the scene goes after the last panel until the scene flow offers the menu itself.</summary>
+    /// <summary>Where the scene goes after the last panel when the scene flow's loader is not in the game (a match opened with --scene).</summary>
     public const string MENU_SCENE = "Scenes/Menu";
 
     /// <summary>One open/close tween per panel, indexed by <see cref="GameState"/>; set in the scene.</summary>
@@ -69,7 +70,14 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     private static void GoToMenu()
     {
-        // The menu when the game has one, else a fresh match (a scene reached with --scene GameScene).
+        var loader = SceneLoader.Ref;
+        if (loader != null)
+        {
+            loader.GoToMenu(true);
+            return;
+        }
+        // Without the loader (a match opened with --scene GameScene): the menu when the game has one,
+        // else a fresh match.
         if (SceneManager.IsRegistered(MENU_SCENE)) SceneManager.LoadScene(MENU_SCENE);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().path);
     }

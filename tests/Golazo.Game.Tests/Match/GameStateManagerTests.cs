@@ -94,6 +94,24 @@ public sealed class GameStateManagerTests
     }
 
     [Fact]
+    public void With_the_scene_loader_the_last_continue_goes_to_the_menu_through_the_loading_scene()
+    {
+        using var world = new MatchTestWorld(frameTime: 0.1f);
+        SceneManager.RegisterScene("Scenes/TestLoading", _ => new GameObject("Loading marker"));
+        var loaderObject = new GameObject("SceneLoader");
+        Golazo.Engine.Object.DontDestroyOnLoad(loaderObject);
+        var loader = loaderObject.AddComponent<Golazo.Shell.SceneLoader>();
+        loader.loadingScene = new Golazo.Shell.SceneReference("Scenes/TestLoading");
+        var states = world.Scene.States;
+        for (int i = 0; i < 5; i++) states.GoToNextPanel();
+        world.Host.RunFrames(3);
+
+        Assert.Equal("TestLoading", SceneManager.GetActiveScene().name);
+        Assert.Equal(Golazo.Shell.SceneType.MENU, loader._NextScene);
+        Assert.Empty(world.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
     public void A_missing_panel_is_logged_and_the_sequence_still_moves()
     {
         using var world = new MatchTestWorld(frameTime: 0.1f);
