@@ -352,6 +352,20 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_stored_club_is_reported_and_kept_as_it_is()
+    {
+        PlayerPrefs.SetInt("N2Y7", 5);
+        PlayerPrefs.SetInt("playerTeam", 77);
+        var store = world.StartStore();
+
+        store.AddExp(1);
+
+        Assert.Equal((Team)77, Me.team);
+        Assert.Equal(77, PlayerPrefs.GetInt("playerTeam"));
+        Assert.Contains(world.Log.Warnings, e => e.Message.Contains("77", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void New_ids_cover_negative_and_positive_values()
     {
         var ids = Enumerable.Range(0, 200).Select(_ =>
