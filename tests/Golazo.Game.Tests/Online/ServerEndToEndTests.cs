@@ -89,6 +89,24 @@ public sealed class ServerEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void The_sign_in_component_signs_in_through_the_server()
+    {
+        new GameObject("Auth").AddComponent<FirebaseAuthenticationManager>();
+        world.Host.Step();
+
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!world.Log.Messages.Any(m => m.StartsWith("User signed in successfully: ", StringComparison.Ordinal)) && world.Log.Errors.Count == 0)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The sign-in never reported.");
+            world.Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Empty(world.Log.Errors);
+        Assert.Equal($"User signed in successfully:  ({client.Auth.CurrentUser!.UserId})", world.Log.Messages.Single(m => m.StartsWith("User", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Twenty_players_writing_one_leaderboard_at_the_same_moment_are_all_listed_and_all_leave()
     {
         var players = Enumerable.Range(0, Players).Select(i => new PlayerProfile
