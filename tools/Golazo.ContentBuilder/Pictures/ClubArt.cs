@@ -60,7 +60,11 @@ internal static class ClubArt
         return p.Detach();
     }
 
-    public static void DrawBadge(SKCanvas c, Club club, float size = BadgeSize)
+    /// <summary>The badge without the club colours (slate grey, no pattern), for a question whose answer is the colours.</summary>
+    public static void DrawPlainBadge(SKCanvas c, Club club, float size = BadgeSize) =>
+        DrawBadge(c, club with { Primary = new SKColor(0x74, 0x7C, 0x8E), Secondary = new SKColor(0xD8, 0xDC, 0xE4), Third = null, ColourCount = 1 }, size, plain: true);
+
+    public static void DrawBadge(SKCanvas c, Club club, float size = BadgeSize, bool plain = false)
     {
         var s = size;
         using var shield = Shield(s);
@@ -73,7 +77,7 @@ internal static class ClubArt
             using var g = Ink.VGradient(0, s, new SKColor(0xB4, 0xB9, 0xC4), new SKColor(0x8A, 0x90, 0x9C));
             c.DrawRect(area, g);
         }
-        else FillPattern(c, area, club, PatternOf(club), s * 0.1f);
+        else FillPattern(c, area, club, plain ? 0 : PatternOf(club), s * 0.1f);
         // A soft top light gives the flat shield a little volume.
         using (var shine = Ink.VGradient(0, s * 0.5f, new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0))) c.DrawRect(0, 0, s, s * 0.5f, shine);
         c.Restore();

@@ -79,6 +79,8 @@ internal static class Sheets
             Ink.Text(c, j.ResourcePath.Replace("RankBadges/", "R/").Replace("UI/", ""), 100, 210, 15, Palette.Night, maxWidth: 196);
         }, "UI/ and RankBadges/ pictures (scaled to fit)");
         _ = contentRoot;
+        ContactSheet.Write(Path.Combine(dir, "ranks.png"), 5, 256, 256, RankArt.Ranks.Length, (c, i) => RankArt.Draw(c, i, 256),
+            "RankBadges: " + string.Join(", ", RankArt.Ranks));
         // The wheel as the match shows it: pointer turned to each category, that category's highlight on.
         var wheel = jobs.First(j => j.ResourcePath == "UI/wheel");
         var pointer = jobs.First(j => j.ResourcePath == "UI/wheelPointer");
