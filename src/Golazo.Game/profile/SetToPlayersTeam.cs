@@ -1,0 +1,15 @@
+using Golazo.Engine;
+
+namespace Golazo.Profile;
+
+/// <summary>Makes the club card on its object show the player's own club.</summary>
+public sealed class SetToPlayersTeam : MonoBehaviour
+{
+    protected override void Start()
+    {
+        var card = GetComponent<TeamDisplay>();
+        if (card == null) return;
+        card.myTeam = ProfileManager.myProfile.team;
+        card.DisplayTeam();
+    }
+}

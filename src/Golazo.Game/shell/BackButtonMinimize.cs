@@ -1,0 +1,18 @@
+using Golazo.Engine;
+using Golazo.Foundation;
+
+namespace Golazo.Shell;
+
+/// <summary>
+/// The back key outside a match sends the game to the background (minimises the window on the
+/// desktop); nothing is saved or closed. In the match the key belongs to the match panels.
+/// </summary>
+public sealed class BackButtonMinimize : Singleton<BackButtonMinimize>
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (SceneManager.GetActiveScene().name == SceneLoader.MATCH_SCENE_NAME) return;
+        Application.device.MoveToBackground();
+    }
+}

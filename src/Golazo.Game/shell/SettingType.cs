@@ -1,0 +1,7 @@
+namespace Golazo.Shell;
+
+public enum SettingType
+{
+    sound = 0,
+    music = 1,
+}
