@@ -192,6 +192,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     {
         var go = new GameObject("Caret", typeof(RectTransform));
         go.transform.SetParent(label.transform.parent ?? transform);
+        go.AddComponent<LayoutElement>().ignoreLayout = true; // a layout group above must not place it
         var img = go.AddComponent<Image>();
         img.raycastTarget = false;
         img.color = caretColor;
