@@ -23,10 +23,17 @@ public sealed class Canvas : MonoBehaviour
 
     public RectTransform rectTransform => (RectTransform)transform;
 
+    // Sized on creation, not in Awake, so a scene builder reads true rects while it builds.
+    public Canvas()
+    {
+        if (transform is RectTransform rt) rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight));
+    }
+
     protected override void Awake()
     {
-        rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight));
+        // Added to a plain object, the rect transform arrived with the canvas: size it now.
+        rectTransform.sizeDelta = new Vector2(CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight);
     }
 
     protected override void OnEnable()
