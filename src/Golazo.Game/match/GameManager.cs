@@ -137,6 +137,11 @@ public sealed class GameManager : Singleton<GameManager>
     public bool UseWildCard(WildcardType type)
     {
         if (!rules.questionOpen) return false;
+        if (!Enum.IsDefined(type))
+        {
+            Debug.LogError($"Wildcard {(int)type} is no known kind.");
+            return false;
+        }
         var profile = ProfileManager.Ref;
         if (profile is null)
         {
@@ -163,9 +168,6 @@ public sealed class GameManager : Singleton<GameManager>
             case WildcardType.x2score:
                 rules.ArmDoubleScore();
                 break;
-            default:
-                Debug.LogError($"Wildcard {(int)type} is no known kind.");
-                return false;
         }
         rules.CountWildcardUse();
         WildcardUsedEvent?.Invoke(type, discarded);

@@ -129,6 +129,20 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void An_unknown_wildcard_kind_is_logged_and_refused()
+    {
+        using var world = new MatchTestWorld(frameTime: 0.1f, wildcardsEach: 1);
+        var match = world.StartMatch();
+        world.Events.Clear();
+
+        Assert.False(match.UseWildCard((WildcardType)3));
+
+        Assert.Single(world.Errors, e => e.Message == "Wildcard 3 is no known kind.");
+        Assert.DoesNotContain(world.Events, e => e.StartsWith("wildcard", StringComparison.Ordinal));
+        Assert.True(match.questionOpen);
+    }
+
+    [Fact]
     public void Half_answers_reports_the_positions_the_view_removed()
     {
         using var world = new MatchTestWorld(frameTime: 0.1f, wildcardsEach: 1);
