@@ -77,6 +77,32 @@ internal static class SceneArt
         yield return new PictureJob(Folder + "barBack", 256, 48, c => Bar(c, 256, 48, new SKColor(0x0E, 0x12, 0x2C, 0xB0), true));
         yield return new PictureJob(Folder + "barFill", 256, 48, c => Bar(c, 256, 48, Palette.Gold, false));
         yield return new PictureJob(Folder + "avatarFrame", 320, 320, c => AvatarFrame(c, 320));
+        for (var i = 0; i < CardColours.Length; i++)
+        {
+            var k = i;
+            yield return new PictureJob(Folder + "cardBackground" + k, 256, 256, c => CardBackground(c, 256, k));
+        }
+    }
+
+    private static readonly SKColor[] CardColours =
+    [
+        new(0x3B, 0x8E, 0xF0), new(0x2E, 0xB8, 0x6A), new(0x8E, 0x5C, 0xF7), new(0xFF, 0x8A, 0x3D),
+    ];
+
+    /// <summary>Card grounds for club buttons and ranking rows, cycled by club number: a colour with soft diagonal stripes.</summary>
+    private static void CardBackground(SKCanvas c, float s, int i)
+    {
+        using var card = Ink.RoundRect(8, 6, s - 16, s - 16, 32);
+        Ink.Shadow(c, card, 0, 4, 6);
+        using (var g = Ink.VGradient(6, s - 10, Ink.Lighter(CardColours[i], 0.12f), Ink.Darker(CardColours[i], 0.12f))) c.DrawPath(card, g);
+        c.Save();
+        c.ClipPath(card, antialias: true);
+        using var stripe = Ink.Stroke(new SKColor(255, 255, 255, 28), 22, SKStrokeCap.Butt);
+        for (var x = -s; x < s * 2; x += 56) c.DrawLine(x, s, x + s, 0, stripe);
+        using var shine = Ink.Fill(new SKColor(255, 255, 255, 36));
+        c.DrawRect(0, 0, s, s * 0.3f, shine);
+        c.Restore();
+        Ink.StrokePath(c, card, new SKColor(255, 255, 255, 90), 4);
     }
 
     private static readonly SKColor[] ConfettiColours =
