@@ -79,6 +79,56 @@ internal static class Sheets
             Ink.Text(c, j.ResourcePath.Replace("RankBadges/", "R/").Replace("UI/", ""), 100, 210, 15, Palette.Night, maxWidth: 196);
         }, "UI/ and RankBadges/ pictures (scaled to fit)");
         _ = contentRoot;
+        // A mock match screen: does the art work together at phone size?
+        PictureJob J(string p) => jobs.First(j => j.ResourcePath == "UI/" + p);
+        void Put(SKCanvas c, string p, float x, float y, float w, float h, SKColor? tint = null)
+        {
+            var j = J(p);
+            c.Save();
+            c.Translate(x, y);
+            c.Scale(w / j.Width, h / j.Height);
+            if (tint is { } t)
+            {
+                using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(t, SKBlendMode.Modulate) };
+                c.SaveLayer(paint);
+                j.Draw(c);
+                c.Restore();
+            }
+            else j.Draw(c);
+            c.Restore();
+        }
+        ContactSheet.Write(Path.Combine(dir, "mock_match.png"), 1, 540, 960, 1, (c, _) =>
+        {
+            c.Scale(0.5f);
+            Put(c, "pitch", 0, 0, 1080, 1920);
+            Put(c, "goal", 140, 40, 800, 344);
+            Put(c, "goalLine", 140, 372, 800, 18);
+            Put(c, "scoreboard", 40, 420, 1000, 240);
+            Ink.Text(c, "2", 210, 535, 110, SKColors.White);
+            Ink.Text(c, "1", 870, 535, 110, SKColors.White);
+            Ink.Text(c, "3:12", 540, 535, 70, Palette.Gold);
+            Put(c, "barBack", 240, 640, 600, 40);
+            Put(c, "barFill", 240, 640, 370, 40);
+            Put(c, "wheel", 40, 700, 200, 200);
+            Put(c, "wheelHighlight3", 40, 700, 200, 200);
+            c.Save(); c.RotateDegrees(SceneArt.CategoryAngle(3), 140, 800); Put(c, "wheelPointer", 40, 700, 200, 200); c.Restore();
+            Put(c, "pictureFrame", 270, 700, 540, 420);
+            c.Save(); c.Translate(380, 740); c.Scale(320f / 256f); jobs.First(j => j.ResourcePath == "TeamBadges/esc2").Draw(c); c.Restore();
+            Ink.Text(c, "¿Cuáles son los colores del Athletic Club?", 540, 1160, 40, SKColors.White, maxWidth: 1000, outline: 8);
+            string[] answers = ["Rojo y blanco", "Azul y grana", "Blanco", "Verde y blanco"];
+            for (var i = 0; i < 4; i++)
+            {
+                var x = 60 + (i % 2) * 500;
+                var y = 1230 + (i / 2) * 190;
+                Put(c, "answerButton", x, y, 460, 170, i == 0 ? new SKColor(0, 255, 0) : i == 1 ? new SKColor(255, 0, 0) : null);
+                Ink.Text(c, answers[i], x + 230, y + 72, 40, Palette.Night, maxWidth: 400);
+                Put(c, "ball", x + 380, y + 90, 90, 90, i == 0 ? new SKColor(0, 255, 0) : null);
+            }
+            Put(c, "wildcard50", 200, 1640, 200, 200);
+            Put(c, "wildcardSkip", 440, 1640, 200, 200);
+            Put(c, "wildcardX2", 680, 1640, 200, 200);
+            Put(c, "flames", 650, 40, 120, 180);
+        }, "mock match screen");
         ContactSheet.Write(Path.Combine(dir, "ranks.png"), 5, 256, 256, RankArt.Ranks.Length, (c, i) => RankArt.Draw(c, i, 256),
             "RankBadges: " + string.Join(", ", RankArt.Ranks));
         // The wheel as the match shows it: pointer turned to each category, that category's highlight on.
