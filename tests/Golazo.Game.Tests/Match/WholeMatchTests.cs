@@ -117,6 +117,60 @@ public sealed class WholeMatchTests
         Assert.Empty(world.Errors.Select(e => e.Message));
     }
 
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void A_player_who_taps_and_spends_at_random_never_breaks_the_match(int seed)
+    {
+        using var world = new MatchTestWorld(frameTime: 1f / 60f, seed: seed, profileName: "Carla", wildcardsEach: 40);
+        var scene = world.Scene;
+        world.StartMatch();
+        new GameObject("Restless player").AddComponent<RestlessPlayer>();
+
+        Assert.True(world.Host.RunUntil(() => scene.Match.matchEnded, maxFrames: 16000));
+        world.Host.RunFrames(400);                       // a step still waiting at the whistle fires too
+        world.Settle();
+
+        var match = scene.Match;
+        var expected = new List<QuestionType> { QuestionType.picture };
+        while (expected.Count < world.Questions.Count) expected.Add(GameManagerRules.NextQuestionType(expected[^1]));
+        Assert.Equal(expected, world.Questions.Select(q => q.type));
+        int answered = world.Events.Count(e => e.StartsWith("answered", StringComparison.Ordinal));
+        int skipped = world.Events.Count(e => e == "wildcard dodge []");
+        // One answer or one skip per question that closed, at most one wildcard kind each time.
+        Assert.InRange(answered + skipped, world.Questions.Count - 2, world.Questions.Count);
+        int doubled = world.Events.Count(e => e.StartsWith("player", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
+        Assert.Equal(answered - match.playerMistakes + doubled, match.playerScore);
+        Assert.Equal(match.playerMistakes, world.Events.Count(e => e.StartsWith("answered", StringComparison.Ordinal) && e.Split(' ')[1] != e.Split(' ')[2]));
+        Assert.Equal(match.playerScore, scene.Recorder.rivalRecord.match.Sum(p => p.increaseInGoals));
+        Assert.Equal(match.playerWildCardUses, world.Events.Count(e => e.StartsWith("wildcard", StringComparison.Ordinal)));
+        Assert.Single(world.Events, "ended");
+        Assert.Single(world.States, GameState.player_progress);
+        Assert.Empty(world.Errors.Select(e => e.Message));
+    }
+
+    /// <summary>
+    /// Several times per question, at random moments: a tap on a random position, or a random wildcard
+    /// — taps on answered questions, wildcards during a skip's wait and double taps included.
+    /// </summary>
+    private sealed class RestlessPlayer : MonoBehaviour
+    {
+        protected override void Update()
+        {
+            if (Golazo.Engine.Random.value > 0.02f) return;
+            var match = GameManager.Ref!;
+            if (Golazo.Engine.Random.value < 0.6f)
+            {
+                var view = (AutoPlayer.IAnswerPad)match.myQuestionDisplayer!;
+                int position = Golazo.Engine.Random.Range(0, 4);
+                view.TapAnswer(position);
+                if (Golazo.Engine.Random.value < 0.2f) match.NotifyAnswer(match.GetQuestion(), 0, position);   // a second report of the same tap
+            }
+            else match.UseWildCard((WildcardType)Golazo.Engine.Random.Range(0, 3));
+        }
+    }
+
     /// <summary>
     /// Answers each question 2–3 s after it appears, right with the given chance, and presses each
     /// continue button half a second after it can be pressed. The second question gets the
