@@ -15,8 +15,8 @@ internal static class Sheets
             ContactSheet.Write(Path.Combine(dir, $"avatar_face{face}.png"), hairs, 140, 150, hairs * AvatarBeards.Count, (c, i) =>
             {
                 c.Scale(140f / 512f);
-                AvatarParts.Compose(c, i % hairs, face, i / hairs, (i / hairs) % 4, clubs[(i * 7) % clubs.Count]);
-            }, $"face {face}: columns = hair 0..{hairs - 1}, rows = beard 0..{AvatarBeards.Count - 1} (skin = row mod 4)");
+                AvatarParts.Compose(c, i % hairs, face, i / hairs, 0, clubs[(i * 7) % clubs.Count]);
+            }, $"face {face}: columns = hair 0..{hairs - 1}, rows = beard 0..{AvatarBeards.Count - 1}, skin 0");
         });
         ContactSheet.Write(Path.Combine(dir, "avatar_skins.png"), 4, 256, 256, 12, (c, i) =>
         {
