@@ -402,7 +402,7 @@ internal static class SceneComposer
             var keeper = items.FirstOrDefault(i => i.Id == "keeper");
             if (keeper.Id != null) { items.Remove(keeper); Motifs.Figure(c, W / 2f - 60, groundY + 6, 120, Palette.Gold, 3); }
             var wall = items.FirstOrDefault(i => i.Id == "wall");
-            if (wall.Id != null) { items.Remove(wall); for (var i = 0; i < 4; i++) Motifs.Figure(c, W / 2f - 90 + i * 50, groundY + 40, 110, Palette.Coral, 0); }
+            if (wall.Id != null) { items.Remove(wall); for (var i = 0; i < 4; i++) Motifs.Figure(c, W / 2f - 90 + i * 56, groundY + 24, 104, Palette.Coral, 0); }
         }
         // A pitch marking (spot, centre circle) lies under the first object instead of beside it.
         var marking = items.FirstOrDefault(i => i.Id is "spot" or "circle");
