@@ -221,4 +221,19 @@ public sealed class GameManagerTests
         Assert.Empty(world.Events);
         Assert.Equal((0, 0, 0), (match.playerScore, match.playerMistakes, match.playerWildCardUses));
     }
+
+    [Fact]
+    public void Without_questions_the_match_logs_why_and_still_runs_to_the_whistle()
+    {
+        using var world = new MatchTestWorld(frameTime: 0.1f, noContent: true);
+        Golazo.Engine.Time.timeScale = 10f;
+        var match = world.StartMatch();
+
+        Assert.Null(match.GetQuestion());
+        Assert.False(match.questionOpen);
+        Assert.Contains(world.Errors, e => e.Message == "No question to show: the bank has none of category picture.");
+        Assert.True(world.Host.RunUntil(() => match.matchEnded, maxFrames: 1000));
+        Assert.Equal(new[] { GameState.in_game, GameState.player_progress }, world.States);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Type == Golazo.Engine.LogType.Exception);
+    }
 }

@@ -20,9 +20,9 @@ public sealed class MatchTestWorld : IDisposable
     private readonly GameRuntime runtime;
 
     public MatchTestWorld(float frameTime = 1f / 60f, int seed = 12345, string? profileName = null, int wildcardsEach = 0, bool fillPool = true,
-        string registerAs = MatchTestScene.PATH, HostOptions? options = null, Action<Scene>? builder = null)
+        string registerAs = MatchTestScene.PATH, HostOptions? options = null, Action<Scene>? builder = null, bool noContent = false)
     {
-        runtime = GameRuntime.WithRepositoryContent(seed);
+        runtime = noContent ? GameRuntime.WithEmptyContent(seed) : GameRuntime.WithRepositoryContent(seed);
         Host = new HeadlessHost(frameTime);
         // Every slot holds another player's match, so the rival downloads the scene starts succeed.
         if (fillPool) FillPool(PoolRival);
