@@ -10,5 +10,8 @@ if (options.Error is not null)
     return 2;
 }
 
+// The game's scenes register from its start-up methods, which the host finds only in loaded assemblies.
+GameAssembly.Load();
+
 IGameHost host = options.Headless ? new HeadlessRunner(options) : new RaylibWindowHost(options);
 return host.Run();
