@@ -55,7 +55,7 @@ public sealed partial class GameScene : ISceneBuilder
 
         var inGame = Panel(root, "InGamePanel");
         panels[(int)GameState.in_game] = inGame;
-        var view = BuildInGame(inGame);
+        var view = BuildInGame(inGame, keys);
         match.myQuestionDisplayer = view;
         keys.myQuestionDisplayer = view;
         inGame.onOpened.AddListener(sequence.GoToInGame);

@@ -21,7 +21,7 @@ public sealed partial class GameScene
 
     private static readonly Color AnswerFace = Hex(0x2F6FE4);
 
-    private static QuestionDisplayer BuildInGame(PanelTween inGame)
+    private static QuestionDisplayer BuildInGame(PanelTween inGame, AnswerKeys keys)
     {
         var panel = (RectTransform)inGame.transform;
 
@@ -37,7 +37,7 @@ public sealed partial class GameScene
         var view = BuildQuestionCard(panel);
         BuildAnswers(panel, view);
         BuildWheel(panel);
-        BuildWildcards(panel);
+        BuildWildcards(panel, keys);
 
         var confetti = Node("Confetti", panel, 540, 420, 2, 2).gameObject.AddComponent<ParticleSystem>();
         confetti.confetti = true;
@@ -316,6 +316,9 @@ public sealed partial class GameScene
         answer.rightMark = right;
         answer.wrongMark = wrong;
         answer.keyHint = key.gameObject;
+        var decor = root.gameObject.AddComponent<AnswerButtonDecor>();
+        decor.face = face;
+        decor.parts = new Graphic[] { shadow, gloss };
         // The scene's tap wiring: mark the button as chosen first, so the reveal can colour it red.
         button.onClick.AddListener(answer.SetChosen);
         button.onClick.AddListener(() => view.ChosenAnswer(position));
@@ -409,7 +412,7 @@ public sealed partial class GameScene
         display.questionIndicator = Picture("Pointer", wheel.transform, "UI/wheelPointer", 0, 0, 252, 252);
     }
 
-    private static void BuildWildcards(RectTransform panel)
+    private static void BuildWildcards(RectTransform panel, AnswerKeys keys)
     {
         Label("WildcardsTitle", panel, "COMODINES", 320, BOTTOM_Y - 14, 740, 40, 30, Color.white);
         (WildcardType type, string icon)[] kinds =
@@ -441,6 +444,10 @@ public sealed partial class GameScene
             wildcard.myButton = button;
             wildcard.myAmountDisplay = amount;
             button.onClick.AddListener(wildcard.TryUseWildcard);
+            keys.wildcardButtons.Add(button);
+            var key = Box("Key", root, -4, 140, 56, 46, Night, 23);
+            WithOutline(key, new Color(1, 1, 1, 0.85f), 2f);
+            Label("Text", key.transform, (5 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 56, 46, 28, Color.white);
         }
     }
 }

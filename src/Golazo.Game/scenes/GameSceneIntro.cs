@@ -68,7 +68,7 @@ public sealed partial class GameScene
         cardComponent.nameLabel = WithOutline(Label("Name", rt, "", 430, 50, 460, 110, 64, Color.white, TextAnchor.MiddleLeft, minSize: 30), Night, 2f);
         cardComponent.clubBadge = Picture("ClubBadge", rt, "TeamBadges/esc0", 430, 180, 110, 110);
         cardComponent.clubLabel = Label("Club", rt, "", 560, 180, 330, 110, 40, new Color(0.85f, 0.9f, 1f, 1f), TextAnchor.MiddleLeft, minSize: 22);
-        cardComponent.rankBadge = Picture("RankBadge", rt, "RankBadges/amateur", 430, 310, 110, 110);
+        cardComponent.rankBadge = Picture("RankBadge", rt, "RankBadges/amateur", 420, 300, 130, 130);
         cardComponent.rankLabel = Label("Rank", rt, "", 560, 310, 330, 110, 40, Gold, TextAnchor.MiddleLeft, minSize: 22);
         return rt;
     }
