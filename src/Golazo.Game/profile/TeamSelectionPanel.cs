@@ -14,6 +14,12 @@ public sealed class TeamSelectionPanel : MonoBehaviour
     public TeamSelectionButton? teamSelectionButtonTemplate;
     public Transform? buttonContainer;
 
+    /// <summary>
+    /// Makes one button inside the container in place of cloning the template, for a scene whose
+    /// template is drawn in code (widget looks do not all survive a clone yet). Null: clone the template.
+    /// </summary>
+    public Func<Transform, TeamSelectionButton>? buttonFactory;
+
     protected override void Awake()
     {
         if (buttonContainer == null)
@@ -28,14 +34,14 @@ public sealed class TeamSelectionPanel : MonoBehaviour
     /// <summary>Adds one button per club each time; the scene shows the grid once per visit, so it never doubles.</summary>
     public void FillTeamGrid()
     {
-        if (teamSelectionButtonTemplate == null || buttonContainer == null)
+        if ((teamSelectionButtonTemplate == null && buttonFactory == null) || buttonContainer == null)
         {
             Debug.LogWarning("TeamSelectionPanel has no button template or container.");
             return;
         }
         foreach (var team in TeamTools.currentTeams)
         {
-            var button = Instantiate(teamSelectionButtonTemplate, buttonContainer);
+            var button = buttonFactory != null ? buttonFactory(buttonContainer) : Instantiate(teamSelectionButtonTemplate!, buttonContainer);
             button.gameObject.SetActive(true);
             button.Set(team, TeamTools.GetTeamBadge(team), TeamTools.GetLongName(team), this);
         }
