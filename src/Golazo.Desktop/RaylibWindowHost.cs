@@ -60,14 +60,20 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     private void RunFrames(GameLoop loop)
     {
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        var pause = new Platform.MinimisedPause();
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitting)
         {
             Input.WindowKeys.Handle();
             double now = clock.Elapsed.TotalSeconds;
-            loop.Step(now - last);
-            last = now;
+            if (pause.FrameDelta(now, Raylib.IsWindowMinimized()) is not { } delta)
+            {
+                // Minimised: the game is not stepped, so its time stands still; the window still hears its events.
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            loop.Step(delta);
 
             Raylib.BeginDrawing();
             loop.Render();
