@@ -342,14 +342,9 @@ internal static partial class Motifs
         using var stick = Ink.Stroke(Ink.Outline, s * 0.05f);
         c.DrawLine(x, y, x + s * 0.1f, y - s, stick);
         using var flag = Ink.Poly((x + s * 0.1f, y - s), (x + s * 0.62f, y - s * 0.94f), (x + s * 0.56f, y - s * 0.6f), (x + s * 0.07f, y - s * 0.66f));
-        Ink.Shape(c, flag, Palette.Gold, W(s));
-        c.Save();
-        c.ClipPath(flag, antialias: true);
-        using var red = Ink.Fill(Palette.Coral);
-        c.DrawRect(x + s * 0.3f, y - s * 1.1f, s * 0.13f, s * 0.6f, red);
-        c.DrawRect(x, y - s * 0.84f, s * 0.7f, s * 0.08f, red);
-        c.Restore();
-        Ink.StrokePath(c, flag, Ink.Outline, W(s));
+        Ink.Shape(c, flag, Palette.Orange, W(s));
+        using var fold = Ink.Stroke(Ink.Darker(Palette.Orange, 0.15f), s * 0.04f);
+        c.DrawLine(x + s * 0.32f, y - s * 0.96f, x + s * 0.3f, y - s * 0.64f, fold);
     }
 
     public static void TopHat(SKCanvas c, float x, float y, float s)

@@ -21,7 +21,7 @@ internal static class SceneComposer
         public readonly List<(string Id, int Count)> Backdrops = [];
         public readonly List<(string Id, int Count)> Items = [];
         public SKColor RibbonA = Palette.Coral, RibbonB = SKColors.White;
-        public bool Moving, OnTop;
+        public bool Moving, OnTop, InFront;
         public int Wall;
     }
 
@@ -94,6 +94,7 @@ internal static class SceneComposer
         if (Has(d, "empty", "quiet", "lone")) p.Crowd = false;
         p.Moving = Has(d, "flying", "curling", "rolling", "hitting", "floating", "kicking");
         p.OnTop = Has(d, "on top of", "resting on top");
+        p.InFront = Has(d, "in front of a goal", "in front of an old", "waiting on the penalty spot");
         p.Wall = new Random(description.Length * 31 + description[0]).Next(4);
         if (Has(d, "red and white")) (p.RibbonA, p.RibbonB) = (new SKColor(0xD9, 0x26, 0x36), SKColors.White);
         if (Has(d, "green and white")) (p.RibbonA, p.RibbonB) = (new SKColor(0x15, 0x9A, 0x4B), SKColors.White);
@@ -390,12 +391,21 @@ internal static class SceneComposer
             {
                 items.Remove(balls);
                 var n = balls.Count > 1 ? Math.Min(balls.Count, 12) : 1;
-                for (var i = 0; i < n; i++)
+                if (n == 1 && p.InFront && !p.Moving)
                 {
-                    var bx = n == 1 ? W / 2f + gw * 0.3f : W / 2f - gw * 0.36f + (i % 6) * gw * 0.144f;
-                    var by = n == 1 ? gy - gh * 0.3f : gy - 26 - (i / 6) * 40;
-                    DrawBall(c, balls.Id, bx, by, n == 1 ? 28 : 20, i * 40);
+                    // Waiting on the spot, in front of the goal.
+                    using var spot = Ink.Fill(SKColors.White);
+                    c.DrawOval(W / 2f, groundY + 6, 18, 6, spot);
+                    DrawBall(c, balls.Id, W / 2f, groundY - 30, 34, 20);
+                    items.RemoveAll(i => i.Id == "spot");
                 }
+                else
+                    for (var i = 0; i < n; i++)
+                    {
+                        var bx = n == 1 ? W / 2f + gw * 0.3f : W / 2f - gw * 0.36f + (i % 6) * gw * 0.144f;
+                        var by = n == 1 ? gy - gh * 0.3f : gy - 26 - (i / 6) * 40;
+                        DrawBall(c, balls.Id, bx, by, n == 1 ? 28 : 20, i * 40);
+                    }
             }
             var vulture = items.FirstOrDefault(i => i.Id == "vulture");
             if (vulture.Id != null) { items.Remove(vulture); Motifs.Vulture(c, W / 2f + gw * 0.3f, gy - gh + 2, 110); }
@@ -518,7 +528,7 @@ internal static class SceneComposer
                 for (var i = 0; i < 3; i++) Motifs.Figure(c, x - w / 3 + i * w / 3, y - (i % 2) * 10, 150 * k, i % 2 == 0 ? new SKColor(0xE8, 0xE0, 0xD0) : new SKColor(0x6A, 0x3A, 0x2A), 1);
                 break;
             case "wall": for (var i = 0; i < 4; i++) Motifs.Figure(c, x - w * 0.36f + i * w * 0.24f, y, 150 * k, Palette.Coral, 0); break;
-            case "runner": Motifs.Figure(c, x, y, 170 * k, Palette.Sky, 1); break;
+            case "runner": Motifs.Figure(c, x, y, 170 * k, Palette.Violet, 1); break;
             case "cake": Motifs.Cake(c, x, y, 170 * k); break;
             case "lion": Motifs.Lion(c, x + 20 * k, y, 150 * k); break;
             case "octopus":
@@ -534,7 +544,7 @@ internal static class SceneComposer
             case "redCard": Motifs.Card(c, x, y - 60 * k, 110 * k, Palette.Coral, 12); break;
             case "trafficLight": Motifs.TrafficLight(c, x, y, 170 * k); break;
             case "linesmanFlag": Motifs.LinesmanFlag(c, x - 20 * k, y, 170 * k); break;
-            case "cornerFlag": Motifs.CornerFlag(c, x - 20 * k, y - 85 * k, 170 * k, Palette.Coral); break;
+            case "cornerFlag": Motifs.CornerFlag(c, x - 20 * k, y - 85 * k, 170 * k, Palette.Orange); break;
             case "hat": Motifs.TopHat(c, x, y - (p.Items.Any(i => i.Id == "ball" && i.Count >= 3) ? 0 : 0), 110 * k); break;
             case "flatCap": Motifs.FlatCap(c, x, y, 90 * k); break;
             case "glove": Motifs.Glove(c, x, y - 70 * k, 140 * k, new SKColor(0x3A, 0xB0, 0x5A)); break;
@@ -542,8 +552,8 @@ internal static class SceneComposer
             case "gears": Motifs.Gear(c, x - 20 * k, y - 60 * k, 38 * k, new SKColor(0xB0, 0xB8, 0xC8)); Motifs.Gear(c, x + 40 * k, y - 30 * k, 24 * k, new SKColor(0x9A, 0xA6, 0xB8), 20); break;
             case "submarine": Motifs.Submarine(c, x, y - 10, 100 * k); break;
             case "mattress": Motifs.Mattress(c, x, y, 200 * k); break;
-            case "shirts": Motifs.ShirtPile(c, x, y, 150 * k, p.RibbonA, p.RibbonB); break;
-            case "shirt": Motifs.Shirt(c, x, y - 70 * k, 140 * k, Palette.Sky, SKColors.White, true); break;
+            case "shirts": if (p.RibbonA == Palette.Coral) Motifs.ShirtPile(c, x, y, 150 * k, Palette.Violet, Palette.Gold); else Motifs.ShirtPile(c, x, y, 150 * k, p.RibbonA, p.RibbonB); break;
+            case "shirt": Motifs.Shirt(c, x, y - 70 * k, 140 * k, new SKColor(0x22, 0xC3, 0xD6), Palette.Gold, true); break;
             case "newspaper": Motifs.Newspaper(c, x, y, 130 * k); break;
             case "quill": Motifs.QuillAndInk(c, x, y, 130 * k); break;
             case "wagon": Motifs.Wagon(c, x, y, 120 * k); break;
@@ -560,7 +570,7 @@ internal static class SceneComposer
             case "stopwatch": Motifs.Stopwatch(c, x, y - 70 * k, 120 * k, Palette.Sky); break;
             case "calendar": Motifs.Calendar(c, x, y - 70 * k, 130 * k, Palette.Coral); break;
             case "pin": Motifs.MapPin(c, x, y - 80 * k, 150 * k, Palette.Coral); break;
-            case "scarf": Motifs.Scarf(c, x, y - 90 * k, 170 * k, Palette.Coral, SKColors.White); break;
+            case "scarf": Motifs.Scarf(c, x, y - 90 * k, 170 * k, Palette.Violet, Palette.Gold); break;
             case "mic": Motifs.Microphone(c, x, y - 80 * k, 160 * k); break;
             case "camera": Motifs.Camera(c, x, y - 60 * k, 130 * k); break;
             case "ticket": Motifs.Ticket(c, x, y - 40 * k, 150 * k, Palette.Gold); break;
