@@ -72,7 +72,7 @@ public sealed class TeamProgressPanel : MonoBehaviour
         TeamRankingManager.AddPointsToTeam(team, award);
         // The club ranking applies the award to its figures only once the cloud write is done, so the
         // place is read again then, not now (it would still be the old one).
-        if (known) StartCoroutine(ReadPlaceAfterWrite(before, pointsBefore));
+        if (known) StartCoroutine(ReadPlaceAfterWrite(award, before, pointsBefore));
         else Debug.Log($"Club {team} has no entry in the club ranking: the award is shown without a total.");
     }
 
@@ -96,11 +96,25 @@ public sealed class TeamProgressPanel : MonoBehaviour
         if (continueButton != null) continueButton.interactable = true;
     }
 
-    // The club ranking raises nothing when its write is done; its local figures for the club change
-    // at that moment (or earlier, when a download lands first — then the place read is just as real).
-    private IEnumerator ReadPlaceAfterWrite(int before, long pointsBefore)
+    // The club ranking raises nothing when its write is done; its local figures for the club grow by
+    // the award at that moment. A download landing first replaces the figures (a placeholder by the
+    // real ranking, say): the place before the award is then taken again from the new figures.
+    private IEnumerator ReadPlaceAfterWrite(int award, int before, long pointsBefore)
     {
-        while (TryGetPoints(out long points) && points == pointsBefore) yield return null;
+        long last = pointsBefore;
+        while (true)
+        {
+            yield return null;
+            if (!TryGetPoints(out long points)) yield break;
+            if (points == last) continue;
+            if (points != last + award)
+            {
+                before = TeamRankingManager.GetRankingOfTeam(team);
+                last = points;
+                continue;
+            }
+            break;
+        }
         int after = TeamRankingManager.GetRankingOfTeam(team);
         if (!TeamProgressRules.Climbed(before, after)) yield break;
 

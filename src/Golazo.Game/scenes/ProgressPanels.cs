@@ -38,20 +38,18 @@ public static class ProgressPanels
         (panel.totalMoneyLabel, panel.addedMoneyLabel, panel.addedMoneyTween) = RewardRow(content, "Money", "UI/coins", "Monedas", 220, w, Gold);
         panel.continueButton = parts.continueButtons[(int)GameState.player_progress];
 
-        // The new rank covers the whole panel, above the continue button, until the player moves on.
-        var holder = Fill("NewRank", parts.panels[(int)GameState.player_progress].transform);
-        var dim = Fill("Dim", holder).gameObject.AddComponent<Image>();
-        dim.color = new Color(0.02f, 0.04f, 0.1f, 0.55f);
-        dim.raycastTarget = false;
-        var card = Box("Card", holder, 140, 430, 800, 860, Navy, 56);
-        WithOutline(card, Gold, 5f);
-        WithOutline(Label("Title", card.transform, "¡Nuevo rango!", 40, 40, 720, 110, 76, Gold), Night, 4f);
-        Box("Glow", card.transform, 200, 190, 400, 400, new Color(1f, 0.78f, 0.24f, 0.16f), 200);
-        panel.newRankIcon = Picture("Badge", card.transform, "RankBadges/veterano", 230, 220, 340, 340);
-        panel.newRankName = WithOutline(Label("Name", card.transform, "", 40, 620, 720, 110, 84, Color.white, minSize: 40), Night, 4f);
-        Label("Hint", card.transform, "Sigue jugando para subir de rango", 60, 740, 680, 70, 34, Caption, bold: false, minSize: 22);
+        // The new rank sits over the match figures, so the rewards and the continue button stay in view.
+        var holder = Node("NewRank", parts.panels[(int)GameState.player_progress].transform, 130, 300, 820, 700);
+        var card = Box("Card", holder, 0, 0, 820, 700, Navy, 56);
+        WithOutline(card, Gold, 6f);
+        WithOutline(Label("Title", card.transform, "¡Nuevo rango!", 40, 30, 740, 100, 72, Gold), Night, 4f);
+        var glow = Box("Glow", card.transform, 250, 150, 320, 320, Hex(0x2A3E7E), 160);
+        WithOutline(glow, new Color(1f, 0.78f, 0.24f, 0.6f), 4f);
+        panel.newRankIcon = Picture("Badge", card.transform, "RankBadges/veterano", 270, 170, 280, 280);
+        panel.newRankName = WithOutline(Label("Name", card.transform, "", 40, 490, 740, 100, 80, Color.white, minSize: 40), Night, 4f);
+        Label("Hint", card.transform, "Sigue jugando para subir de rango", 60, 600, 700, 60, 34, Caption, bold: false, minSize: 22);
         panel.newRankPanel = ClosedTween(holder, 0.35f, 0.7f);
-        // Taps still reach the continue button under the card.
+        // Taps still reach what lies under the card.
         holder.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
     }
 
@@ -109,9 +107,9 @@ public static class ProgressPanels
 
         var coins = Box("Coins", content, 0, 470, w, 130, Row, 40);
         Picture("Icon", coins.transform, "UI/coins", 40, 15, 100, 100);
-        var money = Label("Money", coins.transform, "", 160, 15, 260, 100, 64, Gold, TextAnchor.MiddleLeft);
+        var money = Label("Money", coins.transform, "", 150, 15, 190, 100, 64, Gold, TextAnchor.MiddleLeft);
         money.gameObject.AddComponent<MoneyDisplay>().amountLabel = money;
-        Label("Unit", coins.transform, "monedas para gastar", 420, 15, w - 460, 100, 36, Caption, TextAnchor.MiddleLeft, bold: false, minSize: 22);
+        Label("Unit", coins.transform, "monedas para gastar", 340, 15, w - 380, 100, 36, Caption, TextAnchor.MiddleLeft, bold: false, minSize: 22);
 
         var button = Pill("StoreButton", content, "Ir a la tienda", 140, 650, w - 280, 140, Gold, Hex(0xC98E12), 56);
         button.gameObject.AddComponent<StraightToStoreButton>();
