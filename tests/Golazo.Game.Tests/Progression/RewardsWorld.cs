@@ -1,0 +1,142 @@
+using Golazo.Engine;
+using Golazo.Engine.Hosting;
+using Golazo.Engine.UI;
+using Golazo.Foundation;
+using Golazo.Game.Tests.Online;
+using Golazo.Game.Tests.TestSupport;
+using Golazo.Match;
+using Golazo.Online;
+using Golazo.Profile;
+using Golazo.Questions;
+using Golazo.Shell;
+using GameProfile = Golazo.Foundation.Profile;
+
+namespace Golazo.Game.Tests.Progression;
+
+/// <summary>
+/// A fresh runtime with the repository's content, an embedded cloud of its own, a stored profile and
+/// a scene holding the profile store, the sound player (one source per effect) and, when asked, a
+/// match controller whose score the test sets. Components under test are made on inactive objects
+/// and switched on, as a panel opens.
+/// </summary>
+public sealed class RewardsWorld : IDisposable
+{
+    public const string SCENE = "Scenes/TestRewards";
+
+    public RewardsWorld(int experience = 0, int money = 0, Team team = Team.BETIS, bool match = false)
+    {
+        Online = new OnlineWorld();
+        Resources.ContentRoot = RepositoryContent.Folder;
+        PlayerPrefs.SetInt(ProfileManager.idKey, 4242);
+        PlayerPrefs.SetString(ProfileManager.nameKey, "Marta");
+        PlayerPrefs.SetInt(ProfileManager.teamKey, (int)team);
+        PlayerPrefs.SetInt(ProfileManager.experienceKey, experience);
+        PlayerPrefs.SetInt(ProfileManager.moneyKey, money);
+        SceneManager.RegisterScene(SCENE, _ =>
+        {
+            Services = new GameObject("Services");
+            Services.AddComponent<ProfileManager>();
+            Sounds = Services.AddComponent<SoundManager>();
+            var sources = new AudioSource?[(int)Sound.WildcardPurchase + 1];
+            for (int i = 0; i < sources.Length; i++)
+            {
+                var source = new GameObject(((Sound)i).ToString()).AddComponent<AudioSource>();
+                source.transform.SetParent(Services.transform);
+                source.clip = Resources.Load<AudioClip>("Sounds/" + (Sound)i);
+                sources[i] = source;
+            }
+            Sounds._Audios = sources;
+            if (match)
+            {
+                Services.AddComponent<QuestionManager>();
+                Match = Services.AddComponent<GameManager>();
+                Match.enabled = false;
+            }
+        });
+        SceneManager.LoadScene(SCENE);
+        Host.Step();
+    }
+
+    public OnlineWorld Online { get; }
+
+    public HeadlessHost Host => Online.Host;
+
+    public CapturingLogSink Log => Online.Log;
+
+    public GameObject Services { get; private set; } = null!;
+
+    public SoundManager Sounds { get; private set; } = null!;
+
+    public GameManager? Match { get; private set; }
+
+    public ProfileManager Store => ProfileManager.Ref!;
+
+    public GameProfile Me => ProfileManager.myProfile;
+
+    /// <summary>Plays the match controller to the given score (right answers, rival goals), then stops its clock.</summary>
+    public void PlayTo(int playerScore, int rivalScore)
+    {
+        var match = Match ?? throw new InvalidOperationException("The world was made without a match.");
+        match.enabled = true;
+        Host.Step();
+        while (match.playerScore < playerScore)
+        {
+            Assert.True(Host.RunUntil(() => match.questionOpen, 200), "no question opened");
+            match.NotifyAnswer(match.GetQuestion(), 0, 0);
+        }
+        if (rivalScore > 0) match.RivalScoreUpdate(rivalScore);
+        match.enabled = false;
+        Assert.Equal((playerScore, rivalScore), (match.playerScore, match.rivalScore));
+    }
+
+    /// <summary>An object that starts switched off, so its components wake only when the test opens it.</summary>
+    public static GameObject Closed(string name)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.SetActive(false);
+        return go;
+    }
+
+    public static Text Label(GameObject parent, string name)
+    {
+        var label = new GameObject(name, typeof(RectTransform)).AddComponent<Text>();
+        label.transform.SetParent(parent.transform);
+        return label;
+    }
+
+    /// <summary>A closed open/close tween under <paramref name="parent"/>.</summary>
+    public static PanelTween Tween(GameObject parent, string name)
+    {
+        var go = new GameObject(name, typeof(RectTransform), typeof(CanvasGroup));
+        go.transform.SetParent(parent.transform);
+        go.SetActive(false);
+        return go.AddComponent<PanelTween>();
+    }
+
+    /// <summary>
+    /// Lets the cloud routines finish, stepping a frame only when one of them waits for the main
+    /// thread, so little game time passes; returns the frames stepped.
+    /// </summary>
+    public int SettleCloud(int maxFrames = 10)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        int frames = 0;
+        while (CloudRoutines.Running > 0)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("cloud routines still running");
+            if (MainThread.PendingCount == 0)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            Host.Step();
+            frames++;
+        }
+        Assert.True(frames <= maxFrames, $"{frames} frames to settle the cloud");
+        return frames;
+    }
+
+    public bool Played(Sound sound) => Sounds.IsPlaying(sound);
+
+    public void Dispose() => Online.Dispose();
+}
