@@ -39,7 +39,7 @@ public sealed class MatchSound : MonoBehaviour
     public static bool RivalGoalDisappoints(int rivalScore, int increase, int playerScore) =>
         rivalScore != 0 && rivalScore - increase <= playerScore;
 
-    private void TimeIncrease(float gameDuration, float currentTime)
+    public void TimeIncrease(float gameDuration, float currentTime)
     {
         if (timeWarnPlayed || gameDuration - currentTime >= TIME_WARN_BEFORE_END) return;
         timeWarnPlayed = true;
@@ -48,23 +48,23 @@ public sealed class MatchSound : MonoBehaviour
         Invoke(nameof(PlayTimeWarn), 1.6f);
     }
 
-    private void QuestionAnswered(int rightAnswer, int chosenAnswer)
+    public void QuestionAnswered(int rightAnswer, int chosenAnswer)
     {
         Play(Sound.Kick);
         if (chosenAnswer != rightAnswer) Invoke(nameof(PlayDissapointment), 1f);
     }
 
-    private void WildcardUsed(WildcardType type, List<int> answersDiscarded) => Play(Sound.WildCard);
+    public void WildcardUsed(WildcardType type, List<int> answersDiscarded) => Play(Sound.WildCard);
 
-    private void PlayerScoreIncrease(int playerScore, int increase) => Play(Sound.Celebration);
+    public void PlayerScoreIncrease(int playerScore, int increase) => Play(Sound.Celebration);
 
-    private void RivalScoreIncrease(int rivalScore, int increase)
+    public void RivalScoreIncrease(int rivalScore, int increase)
     {
         int playerScore = GameManager.Ref is { } match ? match.playerScore : 0;
         if (RivalGoalDisappoints(rivalScore, increase, playerScore)) Play(Sound.Dissapointment);
     }
 
-    private void MatchEnded()
+    public void MatchEnded()
     {
         PlayWhistle();
         Invoke(nameof(PlayWhistle), 0.4f);

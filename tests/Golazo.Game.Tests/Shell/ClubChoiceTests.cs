@@ -1,0 +1,93 @@
+using Golazo.Engine;
+using Golazo.Engine.UI;
+using Golazo.Foundation;
+using Golazo.Game.Tests.TestSupport;
+using Golazo.Profile;
+using Golazo.Questions;
+using Golazo.Scenes;
+using Golazo.Shell;
+
+namespace Golazo.Game.Tests.Shell;
+
+/// <summary>Choosing a club in profile creation, the club buttons, the profile screen's panels and the start-up choice.</summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class ClubChoiceTests
+{
+    [Theory]
+    [InlineData(Team.NONE, Team.BETIS, Team.BETIS, null, false)]
+    [InlineData(Team.BETIS, Team.SEVILLA, Team.SEVILLA, Team.BETIS, true)]
+    [InlineData(Team.BETIS, Team.BETIS, null, null, false)]
+    public void A_choice_adds_a_follower_a_change_also_removes_one_and_moves_the_entry_the_same_club_changes_nothing(
+        Team previous, Team chosen, Team? added, Team? removed, bool moved)
+    {
+        Assert.Equal(new ProfileCreationClubChange(added, removed, moved), ProfileCreationClubChange.Of(previous, chosen));
+    }
+
+    [Fact]
+    public void The_grid_stores_the_club_announces_it_and_switches_to_the_avatar_editor_and_the_editor_leaves_for_the_menu()
+    {
+        using var world = new ShellWorld(frameTime: 0.05f);
+        world.Open(ProfileCreationScene.PATH);
+        var changes = new List<(Team, Team)>();
+        ProfileManager.TeamUpdatedEvent += (a, b) => changes.Add((a, b));
+        var grid = ShellWorld.Find<TeamSelectionPanel>("TeamSelectionPanel");
+        Assert.Equal(42, TeamTools.currentTeams.Count);
+        Assert.Equal(TeamTools.currentTeams, Enumerable.Range(0, grid.buttonContainer!.childCount)
+            .Select(i => grid.buttonContainer.GetChild(i).GetComponent<TeamSelectionButton>()!.myTeam));
+
+        grid.SelectTeam(Team.BETIS);
+        Assert.Equal(12, PlayerPrefs.GetInt(ProfileManager.teamKey));
+        Assert.Equal(new[] { (Team.NONE, Team.BETIS) }, changes);
+        Assert.True(ProfileManager.IsProfileConfigured());
+        world.RunSeconds(0.5f);
+        Assert.Null(GameObject.Find("TeamSelectionPanel"));
+        Assert.NotNull(GameObject.Find("AvatarEditPanel"));
+
+        grid.SelectTeam(Team.BETIS);
+        Assert.Equal((Team.BETIS, Team.BETIS), changes[^1]);
+
+        var editor = ShellWorld.Find<AvatarEditPanel>("AvatarEditPanel");
+        editor.myNameField!.text = "Carla";
+        DidYouKnowManager.SetDisplayed();
+        editor.Accept();
+        world.RunSeconds(0.4f);
+        Assert.Null(GameObject.Find("AvatarEditPanel"));
+        Assert.True(world.RunUntil(() => world.Active == "Menu", 200));
+    }
+
+    [Fact]
+    public void Club_buttons_cycle_through_the_background_pictures_by_club_number()
+    {
+        using var world = new ShellWorld();
+        var pictures = new[] { "UI/buttonGreen", "UI/buttonBlue", "UI/buttonGold", "UI/buttonRed" }.Select(Resources.Load<Sprite>).ToList();
+        Sprite? BackgroundOf(Team team)
+        {
+            var go = new GameObject("Button", typeof(RectTransform), typeof(Image), typeof(Button));
+            var button = go.AddComponent<TeamSelectionButton>();
+            button.background = go.GetComponent<Image>();
+            button.backgroundSprites.AddRange(pictures);
+            button.Set(team, null, "x", null!);
+            return button.background!.sprite;
+        }
+        Assert.Same(pictures[1], BackgroundOf((Team)1));
+        Assert.Same(pictures[1], BackgroundOf((Team)5));
+        Assert.Same(pictures[1], BackgroundOf((Team)9));
+        Assert.Same(pictures[2], BackgroundOf((Team)10));
+    }
+
+    [Theory]
+    [InlineData(true, SceneType.MENU)]
+    [InlineData(false, SceneType.PROFILE_CREATION)]
+    public void The_start_up_step_points_the_next_scene_at_the_menu_only_with_a_saved_profile(bool saved, SceneType expected)
+    {
+        using var world = new ShellWorld();
+        if (saved) PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
+        SceneManager.RegisterScene("Test/Start", _ => { PersistentScene.Ensure(); new GameObject("Start").AddComponent<GoToProfileCreationOrMenu>(); });
+        world.Open("Test/Start");
+        world.Loader._NextScene = SceneType.LOADING;
+        world.Host.Step();
+        world.Open("Test/Start");
+        world.Host.Step();
+        Assert.Equal(expected, world.Loader._NextScene);
+    }
+}
