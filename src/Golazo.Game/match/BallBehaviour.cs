@@ -45,6 +45,8 @@ public sealed class BallBehaviour : MonoBehaviour
     protected override void Awake()
     {
         body = GetComponent<Rigidbody2D>();
+        // A ball lies still on its answer until something hits it.
+        if (body != null) body.simulated = false;
         if (myTween == null) myTween = GetComponent<GlobalTween>();
     }
 
