@@ -37,6 +37,11 @@ internal static class Cloner
                 if (from is Transform ft) ((Transform)to).CopyValuesFrom(ft);
                 else if (from is Component fc) CopyFields(fc, (Component)to, remap);
             }
+            // Second pass: a hook may read other clones (a toggle's group, a caret image), so all are copied first.
+            foreach (var (from, to) in map)
+            {
+                if (to is IInstantiateCopyHook hook) hook.AfterInstantiateCopy((Component)from, remap);
+            }
             if (parent is not null) clone.transform.SetParent(parent);
         }
         finally

@@ -17,6 +17,9 @@ internal static class Lifecycle
     /// <summary>While a scene builder runs, Awake/OnEnable wait until it returns (OnDisable never waits).</summary>
     public static bool IsDeferring(GameObject go) => s_deferDepth > 0;
 
+    /// <summary>True while a scene builder runs (or Instantiate copies): what is set up now is designer state.</summary>
+    public static bool IsBuildingScene => s_deferDepth > 0;
+
     public static void BeginDeferring() => s_deferDepth++;
 
     public static void EndDeferring() => s_deferDepth--;

@@ -11,7 +11,7 @@ namespace Golazo.Engine.UI;
 public sealed class Canvas : MonoBehaviour
 {
     internal static readonly List<Canvas> s_Enabled = new();
-    private int m_SortingOrder;
+    [SerializeField] private int m_SortingOrder;
     internal int m_EnableSerial;
     private static int s_Serial;
 

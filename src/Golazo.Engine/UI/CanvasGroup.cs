@@ -7,7 +7,7 @@ namespace Golazo.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : MonoBehaviour
 {
-    private float m_Alpha = 1f;
+    [SerializeField] private float m_Alpha = 1f;
 
     public float alpha
     {

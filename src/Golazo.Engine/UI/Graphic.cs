@@ -8,9 +8,9 @@ namespace Golazo.Engine.UI;
 /// <see cref="raycastTarget"/> on, it catches the pointer for the widget it belongs to.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public abstract class Graphic : MonoBehaviour
+public abstract class Graphic : MonoBehaviour, IInstantiateCopyHook
 {
-    private Color m_Color = Color.white;
+    [SerializeField] private Color m_Color = Color.white;
     internal Color m_Tint = Color.white;
     internal float m_FadeAlpha = 1f;
 
@@ -39,6 +39,21 @@ public abstract class Graphic : MonoBehaviour
 
     /// <summary>Whether a point of the rect (pivot origin, y up) catches the pointer; the rect test is already done.</summary>
     internal virtual bool HitTest(Vector2 local) => true;
+
+    /// <summary>
+    /// The tint and fade a button or toggle gave the original come along, so the clone draws the same
+    /// from its first frame (its own widgets take over at their next update).
+    /// </summary>
+    void IInstantiateCopyHook.AfterInstantiateCopy(Component source, Func<Object?, Object?> remap)
+    {
+        var g = (Graphic)source;
+        m_Tint = g.m_Tint;
+        m_FadeAlpha = g.m_FadeAlpha;
+        AfterInstantiateCopy(g, remap);
+    }
+
+    /// <summary>For graphics with more to copy than their designer fields.</summary>
+    private protected virtual void AfterInstantiateCopy(Graphic source, Func<Object?, Object?> remap) { }
 }
 
 /// <summary>One draw request: the element's size, an offset (for outline copies), the group opacity and an optional colour override.</summary>

@@ -9,7 +9,7 @@ namespace Golazo.Engine.UI;
 /// </summary>
 public class Image : Graphic
 {
-    private float m_FillAmount = 1f;
+    [SerializeField] private float m_FillAmount = 1f;
 
     public Sprite? sprite { get; set; }
 

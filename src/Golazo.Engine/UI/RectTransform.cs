@@ -204,4 +204,23 @@ public class RectTransform : Transform
     }
 
     protected override void OnParentChanged(Transform? oldParent) => Reposition();
+
+    /// <summary>
+    /// A clone keeps the layout values; what the last layout pass left (maps, rect, stamp) and the clip
+    /// count stay fresh, so the clone is laid out on its own before it draws or takes the pointer.
+    /// </summary>
+    protected internal override void CopyValuesFrom(Transform source)
+    {
+        if (source is RectTransform r)
+        {
+            m_AnchorMin = r.m_AnchorMin;
+            m_AnchorMax = r.m_AnchorMax;
+            m_Pivot = r.m_Pivot;
+            m_SizeDelta = r.m_SizeDelta;
+            m_AnchoredPosition = r.m_AnchoredPosition;
+            // The copied local position matches these values: keep it from reading as a direct move.
+            m_LastLocal = new Vector2(r.localPosition.X, r.localPosition.Y);
+        }
+        base.CopyValuesFrom(source);
+    }
 }

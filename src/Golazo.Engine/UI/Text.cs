@@ -11,17 +11,17 @@ namespace Golazo.Engine.UI;
 /// </summary>
 public class Text : Graphic
 {
-    private string m_Text = "";
-    private int m_FontSize = 40;
-    private FontStyle m_FontStyle;
-    private TextAnchor m_Alignment = TextAnchor.UpperLeft;
-    private bool m_RichText = true;
-    private HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
-    private VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Overflow;
-    private bool m_BestFit;
-    private int m_MinSize = 10;
-    private int m_MaxSize = 40;
-    private float m_LineSpacing = 1f;
+    [SerializeField] private string m_Text = "";
+    [SerializeField] private int m_FontSize = 40;
+    [SerializeField] private FontStyle m_FontStyle;
+    [SerializeField] private TextAnchor m_Alignment = TextAnchor.UpperLeft;
+    [SerializeField] private bool m_RichText = true;
+    [SerializeField] private HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Overflow;
+    [SerializeField] private bool m_BestFit;
+    [SerializeField] private int m_MinSize = 10;
+    [SerializeField] private int m_MaxSize = 40;
+    [SerializeField] private float m_LineSpacing = 1f;
 
     private readonly RichTextBuffer m_Buffer = new();
     private readonly TextLayout m_Layout = new();

@@ -10,7 +10,7 @@ namespace Golazo.Engine.UI;
 /// a state consumes it or it is reset. Time runs at <see cref="speed"/> × game time. Motion is applied
 /// on top of wherever other code puts the object, and taken off again when the state changes.
 /// </summary>
-public sealed class Animator : MonoBehaviour
+public sealed class Animator : MonoBehaviour, IInstantiateCopyHook
 {
     private sealed class State
     {
@@ -184,4 +184,27 @@ public sealed class Animator : MonoBehaviour
     }
 
     private void Unapply() => Apply(AnimationPose.Identity);
+
+    /// <summary>
+    /// A clone gets the declared states, transitions and parameters (at their start values) and starts
+    /// over from the first state when it wakes, as a fresh animator does. Clips that point at parts of the
+    /// copied hierarchy (poses) copy themselves onto the clone's parts. The motion the original had added
+    /// to its object is taken off the clone's copied position, scale, rotation and opacity.
+    /// </summary>
+    void IInstantiateCopyHook.AfterInstantiateCopy(Component source, Func<Object?, Object?> remap)
+    {
+        var from = (Animator)source;
+        foreach (var st in from.m_States)
+        {
+            var clips = new AnimationClip[st.Clips.Length];
+            for (int i = 0; i < clips.Length; i++)
+                clips[i] = st.Clips[i] is ICopiedOnInstantiate own ? (AnimationClip)own.CopyForInstantiate(remap) : st.Clips[i];
+            m_States.Add(new State { Name = st.Name, Clips = clips, Next = st.Next, Length = st.Length, Loops = st.Loops });
+        }
+        m_TriggerMoves.AddRange(from.m_TriggerMoves);
+        m_IntegerMoves.AddRange(from.m_IntegerMoves);
+        foreach (var (parameter, _, _) in from.m_IntegerMoves) m_Integers[parameter] = 0;
+        m_Applied = from.m_Applied;
+        Unapply();
+    }
 }

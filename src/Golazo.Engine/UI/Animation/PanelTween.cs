@@ -23,8 +23,11 @@ public sealed class PanelTween : MonoBehaviour
     /// <summary>Scale of the panel when closed (it grows to 1 as it opens).</summary>
     public float closedScale { get; set; } = 0.85f;
 
-    public UIEvent onOpened { get; } = new();
-    public UIEvent onClosed { get; } = new();
+    [SerializeField] private UIEvent m_OnOpened = new();
+    [SerializeField] private UIEvent m_OnClosed = new();
+
+    public UIEvent onOpened => m_OnOpened;
+    public UIEvent onClosed => m_OnClosed;
 
     /// <summary>True when open or opening; at rest, whether the panel's object is active.</summary>
     public bool IsOpen => m_Phase switch

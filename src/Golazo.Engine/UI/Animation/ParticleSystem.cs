@@ -23,7 +23,7 @@ public sealed class ParticleSystem : Graphic
     private int m_Count;
     private float m_Clock, m_EmitDebt;
     private bool m_Playing;
-    private Color[] m_Palette = { Color.white };
+    [SerializeField] private Color[] m_Palette = { Color.white };
 
     public ParticleSystem() => raycastTarget = false;
 
@@ -111,6 +111,10 @@ public sealed class ParticleSystem : Graphic
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // Same capacity, its own empty buffer: live particles are the original's show, not designer state.
+    private protected override void AfterInstantiateCopy(Graphic source, Func<Object?, Object?> remap) =>
+        m_Particles = new Particle[((ParticleSystem)source).m_Particles.Length];
 
     protected override void OnEnable()
     {

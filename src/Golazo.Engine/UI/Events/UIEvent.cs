@@ -4,80 +4,59 @@ namespace Golazo.Engine.UI;
 /// A widget's event (a button's click, a toggle's change): listeners run in the order they were added,
 /// each one even when an earlier one throws (the exception is logged). Adding or removing listeners
 /// while it runs affects the next raise, not this one.
+/// <para>Cloning the widget with <see cref="Object.Instantiate{T}(T)"/> copies the listeners a scene
+/// builder bound (rebound to the clone's components when they pointed into the cloned hierarchy), not
+/// those added at run time: code that fills a list from a template adds its listeners to each clone.</para>
 /// </summary>
-public class UIEvent
+public class UIEvent : ICopiedOnInstantiate
 {
-    private Action[] m_Listeners = Array.Empty<Action>();
+    private ListenerList<Action> m_Listeners;
 
-    public int listenerCount => m_Listeners.Length;
+    public int listenerCount => m_Listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        var next = new Action[m_Listeners.Length + 1];
-        m_Listeners.CopyTo(next, 0);
-        next[^1] = listener;
-        m_Listeners = next;
-    }
+    public void AddListener(Action listener) => m_Listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        int i = Array.LastIndexOf(m_Listeners, listener);
-        if (i < 0) return;
-        var next = new Action[m_Listeners.Length - 1];
-        Array.Copy(m_Listeners, 0, next, 0, i);
-        Array.Copy(m_Listeners, i + 1, next, i, next.Length - i);
-        m_Listeners = next;
-    }
+    public void RemoveListener(Action listener) => m_Listeners.Remove(listener);
 
-    public void RemoveAllListeners() => m_Listeners = Array.Empty<Action>();
+    public void RemoveAllListeners() => m_Listeners.Clear();
 
     public void Invoke()
     {
         var listeners = m_Listeners;
-        for (int i = 0; i < listeners.Length; i++)
+        for (int i = 0; i < listeners.Count; i++)
         {
             try { listeners[i](); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
+
+    object ICopiedOnInstantiate.CopyForInstantiate(Func<Object?, Object?> remap) =>
+        new UIEvent { m_Listeners = m_Listeners.CopyForClone(remap) };
 }
 
-/// <summary>A widget's event carrying a value (a toggle's new state, a field's text).</summary>
-public class UIEvent<T>
+/// <summary>A widget's event carrying a value (a toggle's new state, a field's text); cloned as <see cref="UIEvent"/> is.</summary>
+public class UIEvent<T> : ICopiedOnInstantiate
 {
-    private Action<T>[] m_Listeners = Array.Empty<Action<T>>();
+    private ListenerList<Action<T>> m_Listeners;
 
-    public int listenerCount => m_Listeners.Length;
+    public int listenerCount => m_Listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        var next = new Action<T>[m_Listeners.Length + 1];
-        m_Listeners.CopyTo(next, 0);
-        next[^1] = listener;
-        m_Listeners = next;
-    }
+    public void AddListener(Action<T> listener) => m_Listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = Array.LastIndexOf(m_Listeners, listener);
-        if (i < 0) return;
-        var next = new Action<T>[m_Listeners.Length - 1];
-        Array.Copy(m_Listeners, 0, next, 0, i);
-        Array.Copy(m_Listeners, i + 1, next, i, next.Length - i);
-        m_Listeners = next;
-    }
+    public void RemoveListener(Action<T> listener) => m_Listeners.Remove(listener);
 
-    public void RemoveAllListeners() => m_Listeners = Array.Empty<Action<T>>();
+    public void RemoveAllListeners() => m_Listeners.Clear();
 
     public void Invoke(T value)
     {
         var listeners = m_Listeners;
-        for (int i = 0; i < listeners.Length; i++)
+        for (int i = 0; i < listeners.Count; i++)
         {
             try { listeners[i](value); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
+
+    object ICopiedOnInstantiate.CopyForInstantiate(Func<Object?, Object?> remap) =>
+        new UIEvent<T> { m_Listeners = m_Listeners.CopyForClone(remap) };
 }

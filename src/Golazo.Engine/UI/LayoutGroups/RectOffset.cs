@@ -1,7 +1,7 @@
 namespace Golazo.Engine.UI;
 
 /// <summary>Padding inside a layout group, in canvas units.</summary>
-public sealed class RectOffset
+public sealed class RectOffset : ICopiedOnInstantiate
 {
     public RectOffset() { }
 
@@ -16,4 +16,7 @@ public sealed class RectOffset
     public int bottom { get; set; }
     public int horizontal => left + right;
     public int vertical => top + bottom;
+
+    // A group's padding is its own: a clone gets a copy, not the original's object.
+    object ICopiedOnInstantiate.CopyForInstantiate(Func<Object?, Object?> remap) => new RectOffset(left, right, top, bottom);
 }

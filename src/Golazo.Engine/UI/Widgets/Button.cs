@@ -7,7 +7,9 @@ namespace Golazo.Engine.UI;
 /// </summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    public UIEvent onClick { get; } = new();
+    [SerializeField] private UIEvent m_OnClick = new();
+
+    public UIEvent onClick => m_OnClick;
 
     public void OnPointerClick(PointerEventData eventData)
     {

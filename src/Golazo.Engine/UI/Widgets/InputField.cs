@@ -10,9 +10,9 @@ namespace Golazo.Engine.UI;
 /// <see cref="placeholder"/> shows while the text is empty. <see cref="characterLimit"/> (0 = none)
 /// counts characters as the player sees them.
 /// </summary>
-public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
+public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler, IInstantiateCopyHook
 {
-    private string m_Text = "";
+    [SerializeField] private string m_Text = "";
     private int m_Caret;
     private float m_BlinkClock;
     private Image? m_CaretImage;
@@ -33,11 +33,22 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     /// <summary>Blinks per second.</summary>
     public float caretBlinkRate { get; set; } = 1.7f;
 
-    public UIEvent<string> onValueChanged { get; } = new();
+    [SerializeField] private UIEvent<string> m_OnValueChanged = new();
 
-    public UIEvent<string> onEndEdit { get; } = new();
+    public UIEvent<string> onValueChanged => m_OnValueChanged;
 
-    public bool isFocused { get; private set; }
+    [SerializeField] private UIEvent<string> m_OnEndEdit = new();
+
+    public UIEvent<string> onEndEdit => m_OnEndEdit;
+
+    // A backing field of our own: focus is the player's doing, never copied to a clone.
+    private bool m_Focused;
+
+    public bool isFocused
+    {
+        get => m_Focused;
+        private set => m_Focused = value;
+    }
 
     /// <summary>Caret position in characters from the start.</summary>
     public int caretPosition
@@ -224,6 +235,17 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         var p = new Vector2(lp.X + x0 + before, lp.Y + yTop - size / 2);
         caret.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(caretWidth, size * 1.05f));
         caret.localPosition = new Vector3(p.X, p.Y, 0);
+    }
+
+    /// <summary>
+    /// The caret the original made (beside its label) was copied with the hierarchy: the clone adopts
+    /// that copy, hidden, rather than making a second one. A caret outside the copy stays the original's.
+    /// </summary>
+    void IInstantiateCopyHook.AfterInstantiateCopy(Component source, Func<Object?, Object?> remap)
+    {
+        var caret = ((InputField)source).m_CaretImage;
+        m_CaretImage = caret is not null && remap(caret) is Image copy && !ReferenceEquals(copy, caret) ? copy : null;
+        if (m_CaretImage is not null) m_CaretImage.enabled = false;
     }
 
     private static int TextElements(string s)

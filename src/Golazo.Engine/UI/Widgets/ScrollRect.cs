@@ -14,7 +14,7 @@ public class ScrollRect : MonoBehaviour, IPointerDownHandler, IBeginDragHandler,
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
-    private RectTransform? m_Viewport;
+    [SerializeField] private RectTransform? m_Viewport;
     private RectTransform? m_ClipTarget;
     private Vector2 m_PointerStart;
     private Vector2 m_ContentStart;
@@ -53,10 +53,19 @@ public class ScrollRect : MonoBehaviour, IPointerDownHandler, IBeginDragHandler,
         set => m_Velocity = value;
     }
 
-    public bool isDragging { get; private set; }
+    // Not an auto-property, so a clone of a scroll view being dragged is not dragging.
+    private bool m_Dragging;
+
+    public bool isDragging
+    {
+        get => m_Dragging;
+        private set => m_Dragging = value;
+    }
+
+    [SerializeField] private UIEvent<Vector2> m_OnValueChanged = new();
 
     /// <summary>Raised with the normalized position whenever the content moves.</summary>
-    public UIEvent<Vector2> onValueChanged { get; } = new();
+    public UIEvent<Vector2> onValueChanged => m_OnValueChanged;
 
     private RectTransform ViewRect => m_Viewport ?? (RectTransform)transform;
 

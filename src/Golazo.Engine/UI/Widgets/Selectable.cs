@@ -11,7 +11,7 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
 
     public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
 
-    private bool m_Interactable = true;
+    [SerializeField] private bool m_Interactable = true;
     private Color m_TintFrom = Color.white;
     private Color m_TintTo = Color.white;
     private float m_TintTime = 1f;

@@ -5,13 +5,15 @@ namespace Golazo.Engine.UI;
 /// <see cref="graphic"/> (the check mark) shows only while on. In a <see cref="ToggleGroup"/> turning one
 /// on turns the others off, which is how tabs work.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler, IInstantiateCopyHook
 {
-    private bool m_IsOn;
-    private ToggleGroup? m_Group;
-    private Graphic? m_Graphic;
+    [SerializeField] private bool m_IsOn;
+    [SerializeField] private ToggleGroup? m_Group;
+    [SerializeField] private Graphic? m_Graphic;
 
-    public UIEvent<bool> onValueChanged { get; } = new();
+    [SerializeField] private UIEvent<bool> m_OnValueChanged = new();
+
+    public UIEvent<bool> onValueChanged => m_OnValueChanged;
 
     /// <summary>Shown while on, hidden while off.</summary>
     public Graphic? graphic
@@ -81,5 +83,18 @@ public class Toggle : Selectable, IPointerClickHandler
     protected override void OnDestroy()
     {
         m_Group?.UnregisterToggle(this);
+    }
+
+    /// <summary>
+    /// The copied group (the clone's own, or the original's when the group is outside the copy) learns of
+    /// the clone as if the builder had set it; an "on" clone then turns the group's others off. The check
+    /// mark shows the clone's state.
+    /// </summary>
+    void IInstantiateCopyHook.AfterInstantiateCopy(Component source, Func<Object?, Object?> remap)
+    {
+        var g = m_Group;
+        m_Group = null;
+        group = g;
+        ShowState();
     }
 }
