@@ -71,6 +71,9 @@ public abstract class Object
     /// references into the cloned hierarchy point at the clones; others are kept; lists and arrays are
     /// copied; values implementing <see cref="ICopiedOnInstantiate"/> copy themselves. Awake and OnEnable
     /// of the active parts run, in hierarchy order, before it returns (after the build, in a builder).
+    /// UI widgets copy their settings but not their runtime state or caches, so a clone lays itself out
+    /// afresh; their events keep the listeners a scene builder bound (rebound to the clone's components)
+    /// and drop those added at run time, which the clone's own code adds again.
     /// </summary>
     public static T Instantiate<T>(T original) where T : Object => Cloner.Instantiate(original, null);
 
