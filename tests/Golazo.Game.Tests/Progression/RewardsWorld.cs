@@ -23,7 +23,7 @@ public sealed class RewardsWorld : IDisposable
 {
     public const string SCENE = "Scenes/TestRewards";
 
-    public RewardsWorld(int experience = 0, int money = 0, Team team = Team.BETIS, bool match = false)
+    public RewardsWorld(int experience = 0, int money = 0, Team team = Team.BETIS, bool match = false, Action? build = null)
     {
         Online = new OnlineWorld();
         Resources.ContentRoot = RepositoryContent.Folder;
@@ -52,6 +52,8 @@ public sealed class RewardsWorld : IDisposable
                 Match = Services.AddComponent<GameManager>();
                 Match.enabled = false;
             }
+            // More of the scene, made as a builder makes it: its objects wake once the build is done.
+            build?.Invoke();
         });
         SceneManager.LoadScene(SCENE);
         Host.Step();
@@ -137,6 +139,20 @@ public sealed class RewardsWorld : IDisposable
     }
 
     public bool Played(Sound sound) => Sounds.IsPlaying(sound);
+
+    /// <summary>A canvas with a switched-off tab holding a content area of the menu's size.</summary>
+    public static (GameObject tab, RectTransform content) Tab(string name, float width = 960, float height = 1400)
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        var tab = new GameObject(name, typeof(RectTransform));
+        tab.transform.SetParent(canvas.transform);
+        ((RectTransform)tab.transform).Stretch();
+        var content = (RectTransform)new GameObject("Content", typeof(RectTransform)).transform;
+        content.SetParent(tab.transform);
+        content.sizeDelta = new System.Numerics.Vector2(width, height);
+        tab.SetActive(false);
+        return (tab, content);
+    }
 
     public void Dispose() => Online.Dispose();
 }
