@@ -90,14 +90,26 @@ internal static class CoachCards
         using var tiePath = Ink.Poly((s * 0.485f, s * 0.52f), (s * 0.515f, s * 0.52f), (s * 0.525f, s * 0.64f), (s * 0.5f, s * 0.68f), (s * 0.475f, s * 0.64f));
         if (rng.Next(3) > 0) Ink.FillPath(c, tiePath, tie);
         // Head: a plain silhouette with one of a few hair outlines, sometimes glasses.
-        using var head = Ink.Oval(s * 0.5f, s * 0.36f, s * 0.12f, s * 0.15f);
+        using var head = Ink.Oval(s * 0.5f, s * 0.36f, s * 0.11f, s * 0.14f);
         Ink.FillPath(c, head, suit);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Ink.Oval(s * 0.5f + side * s * 0.11f, s * 0.37f, s * 0.022f, s * 0.035f);
+            Ink.FillPath(c, ear, suit);
+        }
         using var neck = Ink.RoundRect(s * 0.45f, s * 0.44f, s * 0.1f, s * 0.08f, s * 0.02f);
         Ink.FillPath(c, neck, suit);
+        // Rim light from the board behind: a thin light edge on one side keeps the silhouette from looking flat.
+        using (var rim = Ink.Stroke(Ink.Lighter(ground, 0.35f).WithAlpha(150), s * 0.012f))
+        {
+            c.DrawArc(new SKRect(s * 0.39f, s * 0.22f, s * 0.61f, s * 0.5f), 200, 70, false, rim);
+            using var shoulder = Spline.Open(Spline.Pts((s * 0.2f, s * 0.58f), (s * 0.32f, s * 0.52f), (s * 0.42f, s * 0.5f)));
+            c.DrawPath(shoulder, rim);
+        }
         switch (rng.Next(4))
         {
-            case 0: { using var hair = Spline.Mirrored(s * 0.5f, (0, s * 0.19f), (s * 0.1f, s * 0.21f), (s * 0.135f, s * 0.3f), (s * 0.12f, s * 0.33f), (0, s * 0.26f)); Ink.FillPath(c, hair, suit); break; }
-            case 1: { using var hair = Spline.Mirrored(s * 0.5f, (0, s * 0.17f), (s * 0.11f, s * 0.2f), (s * 0.14f, s * 0.32f), (s * 0.12f, s * 0.38f), (0, s * 0.24f)); Ink.FillPath(c, hair, suit); break; }
+            case 0: { using var hair = Spline.Mirrored(s * 0.5f, (0, s * 0.205f), (s * 0.09f, s * 0.215f), (s * 0.118f, s * 0.29f), (s * 0.112f, s * 0.33f), (0, s * 0.26f)); Ink.FillPath(c, hair, suit); break; }
+            case 1: { using var hair = Spline.Closed(Spline.Pts((s * 0.38f, s * 0.33f), (s * 0.39f, s * 0.24f), (s * 0.46f, s * 0.2f), (s * 0.58f, s * 0.2f), (s * 0.63f, s * 0.26f), (s * 0.6f, s * 0.27f), (s * 0.48f, s * 0.26f))); Ink.FillPath(c, hair, suit); break; }
             case 2: { using var cap = Ink.RoundRect(s * 0.37f, s * 0.2f, s * 0.26f, s * 0.08f, s * 0.04f); Ink.FillPath(c, cap, suit); using var peak = Ink.RoundRect(s * 0.5f, s * 0.255f, s * 0.18f, s * 0.035f, s * 0.015f); Ink.FillPath(c, peak, suit); break; }
         }
         if (rng.Next(3) == 0)
