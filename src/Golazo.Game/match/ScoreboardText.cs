@@ -14,8 +14,17 @@ public static class ScoreboardText
     /// <summary>Clock texts up to this many whole seconds (a 240-second match needs 0 … 240).</summary>
     public const int CACHED_SECONDS = 600;
 
+    /// <summary>Clock texts made up front: every second of a match, so not even its first minute formats anything.</summary>
+    public const int PREPARED_SECONDS = 240;
+
     private static readonly string[] numbers = new string[CACHED_NUMBERS];
     private static readonly string[] clock = new string[CACHED_SECONDS + 1];
+
+    static ScoreboardText()
+    {
+        for (int i = 0; i < CACHED_NUMBERS; i++) numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        for (int s = 0; s <= PREPARED_SECONDS; s++) clock[s] = Format(s / 60, s % 60);
+    }
 
     /// <summary>The decimal number, as the score and counter labels show it.</summary>
     public static string Number(int value)
