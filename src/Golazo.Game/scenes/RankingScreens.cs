@@ -22,6 +22,14 @@ public static class RankingScreens
     private static readonly Color SelfColor = Hex(0xFFF3C4);
     private static readonly Color Caption = new(0.8f, 0.86f, 1f, 1f);
 
+    /// <summary>Hooks both screens to every build of the menu.</summary>
+    [RuntimeInitializeOnLoadMethod]
+    public static void Connect() => MenuScene.Built += static parts =>
+    {
+        BuildTeamRanking(parts.teamRankingContent);
+        BuildLeaderboard(parts.leaderboardContent);
+    };
+
     public static TeamRankingPanel BuildTeamRanking(RectTransform content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -46,7 +54,10 @@ public static class RankingScreens
         ArgumentNullException.ThrowIfNull(content);
         float w = content.rect.width, h = content.rect.height;
         var header = Node("Header", content, 0, 0, w, 60);
-        Label("Caption", header, "Los mejores jugadores de tu club", 20, 0, w - 40, 60, 32, Caption, bold: false, minSize: 20);
+        Label("Place", header, "Pos.", 20, 0, 130, 60, 30, Caption, bold: false);
+        Label("Player", header, "Jugador", 290, 0, 300, 60, 30, Caption, TextAnchor.MiddleLeft, bold: false);
+        Label("Exp", header, "Experiencia", w - 370, 0, 220, 60, 30, Caption, bold: false);
+        Label("Rank", header, "Rango", w - 160, 0, 140, 60, 30, Caption, bold: false);
 
         var (scroll, list) = ScrollList(content, "PlayersScroll", 0, 70, w, h - 70);
         var panel = content.gameObject.AddComponent<PlayerRanking>();
@@ -96,7 +107,8 @@ public static class RankingScreens
         Box("Back", row, 0, 0, w, ROW_HEIGHT, RowColor, 34);
         var self = Box("SelfTeam", row, 0, 0, w, ROW_HEIGHT, SelfColor, 34);
         WithOutline(self, Gold, 5f);
-        Label("Tag", self.transform, "TU CLUB", 130, 84, 240, 40, 24, Hex(0xC98E12));
+        var tag = Box("Tag", self.transform, 12, 96, 96, 26, Gold, 13);
+        Label("Text", tag.transform, "TU CLUB", 0, 0, 96, 26, 18, Night);
         self.gameObject.SetActive(false);
 
         var display = row.gameObject.AddComponent<TeamRankingDisplay>();
@@ -136,8 +148,8 @@ public static class RankingScreens
         card.backGroundImage = highlight;
         card.nameLabel = Label("Name", row, "", 270, 10, w - 620, 70, 40, Ink, TextAnchor.MiddleLeft, minSize: 22);
         card.teamBadge = Picture("TeamBadge", row, "TeamBadges/esc0", 270, 80, 48, 48);
-        Label("ExpCaption", row, "experiencia", 325, 80, 250, 48, 26, SoftInk, TextAnchor.MiddleLeft, bold: false);
-        card.expLabel = Label("Exp", row, "", w - 330, 0, 180, PLAYER_ROW_HEIGHT, 48, SkyDark);
+        card.expLabel = Label("Exp", row, "", w - 350, 20, 180, 70, 48, SkyDark);
+        Label("ExpCaption", row, "exp.", w - 350, 86, 180, 34, 24, SoftInk, bold: false);
         card.rankBadge = Picture("RankBadge", row, "RankBadges/amateur", w - 140, 20, 100, 100);
         return card;
     }

@@ -1,4 +1,6 @@
 using Golazo.Engine;
+using Golazo.Engine.UI;
+using Golazo.Online;
 using Golazo.Foundation;
 using Golazo.Match;
 using Golazo.Profile;
@@ -6,10 +8,11 @@ using Golazo.Profile;
 namespace Golazo.Scenes;
 
 /// <summary>
-/// Review scenes for the post-match panels: the real match scene, moved straight on to one of its
-/// reward panels after a 0–0, with a player about to be promoted. Open one with
-/// <c>--scene ShowcasePlayerProgress</c> (or ShowcaseTeamProgress, ShowcaseVisitStore); they change
-/// the profile of the data folder in use, so give them a <c>--data-dir</c> of their own.
+/// Review scenes: the real match scene moved straight on to one of its reward panels after a 0–0,
+/// with a player about to be promoted (<c>--scene ShowcasePlayerProgress</c>, ShowcaseTeamProgress,
+/// ShowcaseVisitStore), and the real menu on one of its tabs (ShowcaseStore, ShowcaseClubRanking,
+/// ShowcaseLeaderboard; the last fills the club's leaderboard with sample players first). They change
+/// the profile and the cloud of the data folder in use, so give them a <c>--data-dir</c> of their own.
 /// </summary>
 public static class RewardsShowcase
 {
@@ -19,13 +22,75 @@ public static class RewardsShowcase
         Register("Scenes/ShowcasePlayerProgress", GameState.player_progress);
         Register("Scenes/ShowcaseTeamProgress", GameState.team_progress);
         Register("Scenes/ShowcaseVisitStore", GameState.visit_store);
+        RegisterTab("Scenes/ShowcaseStore", MenuScene.STORE, samplePlayers: false);
+        RegisterTab("Scenes/ShowcaseClubRanking", MenuScene.TEAM_RANKING, samplePlayers: false);
+        RegisterTab("Scenes/ShowcaseLeaderboard", MenuScene.LEADERBOARD, samplePlayers: true);
     }
+
+    private static void RegisterTab(string path, int tab, bool samplePlayers) => SceneManager.RegisterScene(path, scene =>
+    {
+        MenuSceneParts? parts = null;
+        void Keep(MenuSceneParts built) => parts = built;
+        MenuScene.Built += Keep;
+        new MenuScene().Build(scene);
+        MenuScene.Built -= Keep;
+        if (parts is null) return;
+        var opener = new GameObject("Showcase").AddComponent<TabOpener>();
+        opener.toggle = parts.tabs[tab];
+        opener.samplePlayers = samplePlayers;
+    });
 
     private static void Register(string path, GameState panel) => SceneManager.RegisterScene(path, scene =>
     {
         new GameScene().Build(scene);
         new GameObject("Showcase").AddComponent<Driver>().target = panel;
     });
+
+    private sealed class TabOpener : MonoBehaviour
+    {
+        public Toggle? toggle;
+        public bool samplePlayers;
+
+        protected override void Start()
+        {
+            if (ProfileManager.myProfile.team == Team.NONE) ProfileManager.Ref?.SetTeam(Team.BETIS);
+            if (samplePlayers) CloudRoutines.Start("Showcase players", () => SamplePlayers(ProfileManager.myProfile));
+            else Open();
+        }
+
+        private void Open()
+        {
+            if (toggle != null) toggle.isOn = true;
+        }
+
+        // Thirty players above and below the local one, so the leaderboard has a top ten and an own row.
+        private async Task SamplePlayers(Golazo.Foundation.Profile me)
+        {
+            var names = new[] { "Lucía", "Pablo", "Irene", "Hugo", "Carmen", "Álvaro", "Nerea", "Íker", "Marina", "Sergio" };
+            var entries = new List<object?>();
+            for (int i = 0; i < 30; i++)
+            {
+                entries.Add(new Dictionary<string, object?>
+                {
+                    [PlayerRankingManager.playerIDKey] = (long)(1000 + i),
+                    [PlayerRankingManager.playerNameKey] = names[i % names.Length] + (i + 3),
+                    [PlayerRankingManager.experienceKey] = (long)(900 - 23 * i),
+                    [PlayerRankingManager.avatarKey] = new Dictionary<string, object?>
+                    {
+                        [PlayerRankingManager.hairKey] = (long)(i % 9),
+                        [PlayerRankingManager.ovalKey] = (long)(i % 4),
+                        [PlayerRankingManager.beardKey] = (long)(i % 3),
+                        [PlayerRankingManager.skinColorKey] = (long)(i % 4),
+                    },
+                });
+            }
+            await CloudService.Client.Collection(PlayerRankingManager.playerCollectionKey).Document(me.team.ToString())
+                .SetAsync(new Dictionary<string, object?> { [PlayerRankingManager.playerArrayKey] = entries });
+            PlayerRankingManager.SendPlayerRanking(me);
+            PlayerRankingManager.UpdateFirestore(true);
+            Open();
+        }
+    }
 
     private sealed class Driver : MonoBehaviour
     {

@@ -35,6 +35,10 @@ public static class StorePanelLayout
     private static readonly Color Card = Hex(0xF7F8FC);
     private static readonly Color Caption = new(0.8f, 0.86f, 1f, 1f);
 
+    /// <summary>Hooks the store to every build of the menu.</summary>
+    [RuntimeInitializeOnLoadMethod]
+    public static void Connect() => MenuScene.Built += static parts => Build(parts.storeContent, parts.storePanel, parts.storeToggle, parts.services);
+
     /// <summary>
     /// Fills <paramref name="content"/> with the store; <paramref name="storePanel"/> (the tab's panel)
     /// gets the <see cref="StorePanel"/> service, <paramref name="services"/> the opener.
@@ -97,9 +101,9 @@ public static class StorePanelLayout
         item.itemAmountLabel = WithOutline(Label("Amount", card.transform, "", 270, 40, 300, 120, 100, Gold, TextAnchor.MiddleLeft), Night, 4f);
         item.itemTypeLabel = Label("Type", card.transform, "", 270, 160, 300, 60, 44, Color.white, TextAnchor.MiddleLeft);
         Label("Hint", card.transform, "gratis viendo un anuncio", 270, 220, 320, 50, 28, Caption, TextAnchor.MiddleLeft, bold: false, minSize: 18);
-        var buy = Pill("Buy", card.transform, "", w - 330, 90, 290, 120, Grass, GrassDark, 44);
+        var buy = Pill("Buy", card.transform, "", w - 360, 90, 330, 120, Grass, GrassDark, 44);
         buy.onClick.AddListener(item.TryBuy);
-        item.priceDisplayers = PriceDisplayers(buy.transform, 290, 120);
+        item.priceDisplayers = PriceDisplayers(buy.transform, 330, 120);
     }
 
     private static void WildcardOffer(RectTransform list, Offer offer, float x, float y, float w)
@@ -131,8 +135,8 @@ public static class StorePanelLayout
         var caption = face.Find("Text");
         if (caption != null) caption.gameObject.SetActive(false);
         var ad = Node("AdPrice", face, 0, 0, w, h);
-        Picture("Play", ad, "UI/iconPlay", 28, h / 2 - 30, 60, 60);
-        WithOutline(Label("Text", ad, "Ver anuncio", 90, 0, w - 110, h, 40, Color.white, minSize: 22), new Color(0, 0, 0, 0.35f), 2f);
+        Picture("Play", ad, "UI/iconPlay", 26, h / 2 - 28, 56, 56);
+        WithOutline(Label("Text", ad, "Ver anuncio", 86, 0, w - 100, h, 36, Color.white, minSize: 22), new Color(0, 0, 0, 0.35f), 2f);
         var coins = Node("CoinPrice", face, 0, 0, w, h);
         Picture("Coins", coins, "UI/coins", w / 2 - 100, h / 2 - 32, 64, 64);
         WithOutline(Label("Amount", coins, "", w / 2 - 30, 0, 160, h, 50, Color.white, TextAnchor.MiddleLeft), new Color(0, 0, 0, 0.35f), 2f);
