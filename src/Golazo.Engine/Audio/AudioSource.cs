@@ -10,10 +10,10 @@ public sealed class AudioSource : MonoBehaviour
 {
     private IAudioVoice? m_Voice;
     private IAudioBackend? m_VoiceBackend;
-    private float m_Volume = 1f;
-    private float m_Pitch = 1f;
-    private bool m_Loop;
-    private bool m_Mute;
+    [SerializeField] private float m_Volume = 1f;
+    [SerializeField] private float m_Pitch = 1f;
+    [SerializeField] private bool m_Loop;
+    [SerializeField] private bool m_Mute;
 
     public AudioClip? clip { get; set; }
 
