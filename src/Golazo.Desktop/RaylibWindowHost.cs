@@ -55,6 +55,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     {
         Application.device = new DesktopDeviceBridge(HostOptions.Current, minimise: Raylib.MinimizeWindow);
         loop.AddRenderer(new BackgroundRenderer());
+        loop.AddHook(new Golazo.Engine.Ads.WindowPauseHook(() => Raylib.IsWindowMinimized())); // ads: a minimised window pauses the app as a phone would
     }
 
     private void RunFrames(GameLoop loop)

@@ -288,6 +288,9 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     public bool IsRewardedInterstitialAdLoaded() => m_rewardedInterstitialAd is not null;
 
+    /// <summary>An app-open ad has reported it is on screen and has not been dismissed yet.</summary>
+    public bool IsShowingAppOpenAd() => m_isShowingAppOpenAd;
+
     public bool IsAppOpenAdLoaded() => m_appOpenAd is not null && AdClock.UtcNow() - m_appOpenAdLoadTime < APP_OPEN_AD_MAX_AGE;
 
     /// <summary>Launches per app-open ad at start-up; a setting below 1 counts as 1, with a log line.</summary>

@@ -10,6 +10,7 @@ public abstract class FullScreenAd
     private const int Idle = 0, Loading = 1, Loaded = 2, Failed = 3, Showing = 4, Shown = 5, Destroyed = 6;
 
     private int state;
+    private volatile bool released;
     private bool personalised;
     private FullScreenAdView? view;
     private Action<Reward>? rewardListener;
@@ -27,14 +28,19 @@ public abstract class FullScreenAd
     /// <summary>Loaded and not yet shown (the ads layer's own view; it changes on worker threads).</summary>
     public bool IsLoaded() => Volatile.Read(ref state) == Loaded;
 
-    private protected bool IsDestroyed => Volatile.Read(ref state) == Destroyed;
-
-    /// <summary>Frees the ad: it stops raising events and leaves the screen if it is on it.</summary>
+    /// <summary>
+    /// Frees the ad: it raises no more load events. An ad on screen stays there until the player
+    /// closes it and still reports its reward and its close, as a phone's ad activity would; the app
+    /// gets no say over a screen it has handed to the ad.
+    /// </summary>
     public void Destroy()
     {
-        if (Interlocked.Exchange(ref state, Destroyed) == Destroyed) return;
-        if (MainThread.IsMainThread) CloseViewQuietly();
-        else MainThread.Post(CloseViewQuietly);
+        released = true;
+        Interlocked.CompareExchange(ref state, Destroyed, Idle);
+        Interlocked.CompareExchange(ref state, Destroyed, Loading);
+        Interlocked.CompareExchange(ref state, Destroyed, Loaded);
+        Interlocked.CompareExchange(ref state, Destroyed, Failed);
+        Interlocked.CompareExchange(ref state, Destroyed, Shown);
     }
 
     private protected void BeginLoad(AdRequest request)
@@ -42,7 +48,7 @@ public abstract class FullScreenAd
         ArgumentNullException.ThrowIfNull(request);
         if (Interlocked.CompareExchange(ref state, Loading, Idle) != Idle)
         {
-            Later(() => RaiseLoadResult(new AdError(AdError.InvalidRequest, "This ad was already loaded; make a new one.")));
+            Later(() => { if (!released) RaiseLoadResult(new AdError(AdError.InvalidRequest, "This ad was already loaded; make a new one.")); });
             return;
         }
         personalised = HouseAdServer.Personalised(request);
@@ -50,7 +56,7 @@ public abstract class FullScreenAd
         bool filled = server.Receive(Format, AdUnitId, request);
         server.Schedule(server.LoadLatency, () =>
         {
-            if (Interlocked.CompareExchange(ref state, filled ? Loaded : Failed, Loading) != Loading) return;
+            if (released || Interlocked.CompareExchange(ref state, filled ? Loaded : Failed, Loading) != Loading) return;
             RaiseLoadResult(filled ? null : HouseAdServer.LoadError(AdUnitId));
         });
     }
@@ -65,7 +71,6 @@ public abstract class FullScreenAd
         int was = Interlocked.CompareExchange(ref state, Showing, Loaded);
         if (was != Loaded)
         {
-            if (was == Destroyed) return;
             var error = was is Showing or Shown
                 ? new AdError(AdError.AlreadyShown, "The ad has already been shown.")
                 : new AdError(AdError.NotReady, "The ad is not ready to be shown.");
@@ -110,22 +115,7 @@ public abstract class FullScreenAd
         Later(RaiseClosed);
     }
 
-    private void CloseViewQuietly()
-    {
-        var v = view;
-        view = null;
-        if (v is null) return;
-        v.Dismiss();
-        AppPause.Resume(AppPauseReason.FullScreenAd);
-    }
-
-    private void Later(Action raise)
-    {
-        MobileAds.Server.Schedule(TimeSpan.Zero, () =>
-        {
-            if (!IsDestroyed) raise();
-        });
-    }
+    private static void Later(Action raise) => MobileAds.Server.Schedule(TimeSpan.Zero, raise);
 
     private protected abstract void RaiseLoadResult(AdError? error);
     private protected abstract void RaiseOpened();
