@@ -51,6 +51,7 @@ public sealed class MenuScene : ISceneBuilder
 
         var tabs = BuildTabBar(root, new[] { home.gameObject, store.panel, clubs.panel, players.panel, settings.panel });
         BuildGdprWindow();
+        OpenTabOfCommandLine(tabs);
 
         Built?.Invoke(new MenuSceneParts
         {
@@ -69,6 +70,16 @@ public sealed class MenuScene : ISceneBuilder
             playButton = play,
             services = services,
         });
+    }
+
+    /// <summary><c>--menu-tab N</c> opens a tab at start (0 home … 4 settings), so each tab can be looked at.</summary>
+    private static void OpenTabOfCommandLine(Toggle[] tabs)
+    {
+        var given = Golazo.Engine.Hosting.HostOptions.Current.GetOption("menu-tab");
+        if (given is null) return;
+        if (int.TryParse(given, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int tab) && tab < tabs.Length)
+            tabs[tab].isOn = true;
+        else Debug.LogWarning($"--menu-tab takes 0 to {tabs.Length - 1}, not '{given}'.");
     }
 
     private static Button BuildHome(RectTransform home)
@@ -217,17 +228,17 @@ public sealed class MenuScene : ISceneBuilder
         gdpr.blackCurtain = curtain;
 
         var window = Node("GDPRWindow", root, 0, 0, 1080, 1920);
-        var card = Card("Ventana", window, 70, 330, 940, 1260, Paper, 48);
+        var card = Card("Ventana", window, 70, 400, 940, 1140, Paper, 48);
         Picture("Icono", card.transform, "UI/iconInfo", 410, 50, 120, 120, Sky);
         Label("Titulo", card.transform, SplashScene.CONSENT_TITLE, 40, 180, 860, 90, 62, Ink);
         var text = Label("Texto", card.transform, "", 70, 290, 800, 620, 38, SoftInk, TextAnchor.UpperLeft, bold: false);
         text.raycastTarget = true; // the policy link is tapped
         text.lineSpacing = 1.1f;
         gdpr.GDPRText = text;
-        var accept = Pill("Aceptar", card.transform, GDPR.ACCEPT_CAPTION, 220, 950, 500, 120, Grass, GrassDark, 52);
+        var accept = Pill("Aceptar", card.transform, GDPR.ACCEPT_CAPTION, 220, 880, 500, 120, Grass, GrassDark, 52);
         accept.onClick.AddListener(gdpr.AcceptGDPR);
         gdpr.acceptButtonText = accept.transform.Find("Cara/Texto")?.GetComponent<Text>();
-        var privacy = Label("Privacidad", card.transform, "Política de privacidad", 220, 1100, 500, 60, 34, Sky, bold: false);
+        var privacy = Label("Privacidad", card.transform, "Política de privacidad", 220, 1030, 500, 60, 34, Sky, bold: false);
         privacy.raycastTarget = true;
         privacy.gameObject.AddComponent<Button>().onClick.AddListener(gdpr.OpenPrivacyPolicy);
         var close = RoundButton("Cerrar", card.transform, "UI/iconClose", 830, 30, 90, Grey, GreyDark);

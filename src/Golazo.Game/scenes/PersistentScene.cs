@@ -79,8 +79,6 @@ public static class PersistentScene
         var curtain = Fill("Fondo", panelRt).gameObject.AddComponent<Image>();
         curtain.color = Night;
         curtain.raycastTarget = true; // no taps reach a scene while it is covered
-        var glow = Box("Halo", panelRt, 140, 640, 800, 640, new Color(0.24f, 0.36f, 0.8f, 0.25f), 320);
-        glow.raycastTarget = false;
         var logo = Picture("Logo", panelRt, "UI/logo", 140, 760, 800, 300);
         var ball = Picture("Balon", panelRt, "UI/ball", 490, 1160, 100, 100);
         var animator = logo.gameObject.AddComponent<Animator>();

@@ -34,28 +34,27 @@ public sealed class SplashScene : ISceneBuilder
         WithOutline(Label("Lema", root, "El juego de preguntas de fútbol", 90, 980, 900, 70, 44, Paper, bold: false), new Color(0, 0, 0, 0.5f), 2f);
         var ball = Picture("Balon", root, "UI/ball", 500, 1560, 80, 80);
         ball.gameObject.AddComponent<Animator>().AddState("Gira", null, new SpinClip(200f));
-        Label("Cargando", root, "Cargando…", 240, 1660, 600, 60, 34, new Color(1, 1, 1, 0.75f), bold: false);
 
         var splash = new GameObject("SplashScreen").AddComponent<SplashScreen>();
         splash.splashDuration = SPLASH_DURATION;
         splash.gameObject.AddComponent<Golazo.Profile.GoToProfileCreationOrMenu>();
 
-        var (update, updateCard) = Modal("UpdatePanel", root, 560, 820);
+        var (update, updateCard) = Modal("UpdatePanel", root, 580, 800);
         Picture("Trofeo", updateCard.transform, "UI/trophy", 370, -90, 200, 200);
         Label("Titulo", updateCard.transform, UPDATE_TITLE, 40, 130, 860, 90, 64, Ink);
         Label("Texto", updateCard.transform, UPDATE_TEXT, 70, 240, 800, 360, 40, SoftInk, TextAnchor.UpperCenter, bold: false);
-        Pill("Continuar", updateCard.transform, "Continuar", 220, 640, 500, 120, Grass, GrassDark, 52).onClick.AddListener(splash.AcceptUpdate);
+        Pill("Continuar", updateCard.transform, "Continuar", 220, 620, 500, 120, Grass, GrassDark, 52).onClick.AddListener(splash.AcceptUpdate);
         update.gameObject.SetActive(false);
         splash.updatePanel = update.gameObject;
 
-        var (consent, consentCard) = Modal("GdprPanel", root, 380, 1180);
+        var (consent, consentCard) = Modal("GdprPanel", root, 430, 1060);
         Picture("Icono", consentCard.transform, "UI/iconInfo", 410, 50, 120, 120, Sky);
         Label("Titulo", consentCard.transform, CONSENT_TITLE, 40, 180, 860, 90, 62, Ink);
         var text = Label("Texto", consentCard.transform, GDPR.ConsentText(ShellSettings.DataPolicyUrl), 70, 290, 800, 620, 38, SoftInk,
             TextAnchor.UpperLeft, bold: false);
         text.raycastTarget = true; // the policy link is tapped
         text.lineSpacing = 1.1f;
-        var accept = Pill("Aceptar", consentCard.transform, GDPR.ACCEPT_CAPTION, 220, 990, 500, 120, Grass, GrassDark, 52);
+        var accept = Pill("Aceptar", consentCard.transform, GDPR.ACCEPT_CAPTION, 220, 880, 500, 120, Grass, GrassDark, 52);
         accept.onClick.AddListener(splash.AcceptGDPR);
         consent.gameObject.SetActive(false);
         splash.gdprPanel = consent.gameObject;

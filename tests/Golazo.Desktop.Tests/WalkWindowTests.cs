@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace Golazo.Desktop.Tests;
+
+/// <summary>
+/// The first run in the real window under a virtual display, stopped after a number of steps of the
+/// game's own walk (<c>--walk N</c>) and photographed: the update notice, the consent, the club grid,
+/// the avatar editor, the menu; then a second launch on the same folder, which shows this run's
+/// anecdote on its way to the menu. Each picture is checked where its screen is unmistakable.
+/// </summary>
+public sealed class WalkWindowTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "golazo-walk-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+
+    private (string shot, string log) Walk(string dataDir, string name, params string[] extra)
+    {
+        string shot = Path.Combine(root, name + ".png");
+        var args = new List<string> { "--screenshot", shot, "--data-dir", dataDir };
+        args.AddRange(extra);
+        var r = DesktopProcess.Run(args, xvfbRun: DesktopProcess.Find("xvfb-run"));
+        string all = r.Output + r.Errors;
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{all}");
+        Assert.True(File.Exists(shot), "no screenshot\n" + all);
+        Assert.DoesNotContain("couldn't be loaded", all);
+        Assert.DoesNotContain("Exception", all);
+        return (shot, all);
+    }
+
+    private static Color Pixel(string shot, int x, int y)
+    {
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            return Raylib.GetImageColor(image, x, y);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Light(Color c) => c.R > 225 && c.G > 225 && c.B > 225;
+    private static bool Gold(Color c) => c.R > 220 && c.G > 160 && c.B < 110;
+    private static bool Dark(Color c) => c.R < 80 && c.G < 90 && c.B < 140;
+
+    [NeedsVirtualDisplayFact]
+    public void The_first_run_shows_each_screen_in_turn_and_a_second_launch_shows_the_anecdote_on_the_way_to_the_menu()
+    {
+        // Steps: 0 the update notice, 1 the consent, 2 the club grid, 3 the avatar editor, 7 the menu.
+        var notice = Walk(Path.Combine(root, "d0"), "notice", "--walk", "0", "--frames", "400");
+        Assert.True(Light(Pixel(notice.shot, 270, 540)), "no light notice card in the middle");
+
+        var consent = Walk(Path.Combine(root, "d1"), "consent", "--walk", "1", "--frames", "600");
+        Assert.True(Light(Pixel(consent.shot, 60, 560)), "no consent card");
+
+        var grid = Walk(Path.Combine(root, "d2"), "grid", "--walk", "2", "--frames", "800");
+        Assert.True(Light(Pixel(grid.shot, 30, 320)) || Light(Pixel(grid.shot, 40, 230)), "no club cells");
+        Assert.True(Dark(Pixel(grid.shot, 20, 600)), "no grid frame");
+
+        var editor = Walk(Path.Combine(root, "d3"), "editor", "--walk", "3", "--frames", "1000");
+        Assert.True(Light(Pixel(editor.shot, 45, 900)), "no editor card");
+
+        string folder = Path.Combine(root, "d7");
+        var menu = Walk(folder, "menu", "--walk", "7", "--frames", "1600");
+        Assert.True(Gold(Pixel(menu.shot, 150, 700)), "no gold play button");
+
+        // Second launch: no notice, no consent; the loading scene shows an anecdote card with its gold header.
+        var second = Walk(folder, "second", "--frames", "400");
+        Assert.True(Gold(Pixel(second.shot, 200, 165)), "no anecdote header");
+        Assert.True(Light(Pixel(second.shot, 45, 700)), "no anecdote card");
+    }
+}
