@@ -43,8 +43,9 @@ public sealed class FullScreenAdView : MonoBehaviour
         var backdrop = AdOverlay.Box("Fondo", root, 0, 0, 1080, 1920, new Color(0.02f, 0.03f, 0.08f, 0.94f));
         backdrop.raycastTarget = true;
 
-        var card = AdOverlay.Box("Tarjeta", root, 60, 200, 960, 1460, c.Background, 56).transform;
-        AdOverlay.Box("Franja", card, 0, 0, 960, 18, c.Accent, 9);
+        var cardImage = AdOverlay.Box("Tarjeta", root, 60, 230, 960, 1460, c.Background, 56);
+        cardImage.gameObject.AddComponent<Outline>().effectColor = new Color(c.Accent.r, c.Accent.g, c.Accent.b, 0.8f);
+        var card = cardImage.transform;
         var tag = AdOverlay.Box("Etiqueta", card, 40, 44, 210, 70, c.Accent, 35);
         AdOverlay.Label("Texto", tag.transform, AD_TAG, 0, 0, 210, 70, 36, AdOverlay.Darker(c.Background, 0.6f));
 
@@ -65,7 +66,7 @@ public sealed class FullScreenAdView : MonoBehaviour
 
         if (view.GrantsReward)
         {
-            var bar = AdOverlay.Box("Recompensa", root, 160, 1720, 760, 110, new Color(1, 1, 1, 0.14f), 55);
+            var bar = AdOverlay.Box("Recompensa", root, 160, 1740, 760, 110, new Color(1, 1, 1, 0.14f), 55);
             view.progress = AdOverlay.Box("Progreso", bar.transform, 0, 0, 760, 110, c.Accent, 55);
             view.progress.fillMethod = FillMethod.Horizontal;
             view.progress.fillAmount = 0f;
