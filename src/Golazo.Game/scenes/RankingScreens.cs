@@ -72,6 +72,15 @@ public static class RankingScreens
         own.gameObject.SetActive(false);
         panel.playerDisplay = own;
         panel.noConnectionPanel = OfflineNotice(content, w, h);
+
+        var empty = Box("Empty", content, 60, 260, w - 120, 420, new Color(1, 1, 1, 0.08f), 44);
+        Picture("Trophy", empty.transform, "UI/trophy", (w - 120) / 2 - 90, 40, 180, 180);
+        Label("Title", empty.transform, "Aún no hay clasificación", 30, 235, w - 180, 70, 48, Color.white, minSize: 28);
+        Label("Text", empty.transform, "Se muestra cuando tu club tiene al menos diez jugadores. ¡Sigue jugando!", 40, 310, w - 200, 90, 32, Caption, bold: false, minSize: 20);
+        empty.gameObject.SetActive(false);
+        var watch = content.gameObject.AddComponent<PlayerRankingEmptyNotice>();
+        watch.screen = panel;
+        watch.notice = empty.gameObject;
         return panel;
     }
 
@@ -83,7 +92,9 @@ public static class RankingScreens
         view.anchoredPosition = new Vector2(x + w / 2, -y);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
+        // Clamped: the centring may aim past the end of a short list (the own row comes last), and the
+        // list should stop at its end rather than slide past it and spring back.
+        scroll.movementType = ScrollRect.MovementType.Clamped;
 
         var list = (RectTransform)new GameObject("List", typeof(RectTransform)).transform;
         list.SetParent(view);

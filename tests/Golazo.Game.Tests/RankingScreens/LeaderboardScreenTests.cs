@@ -54,6 +54,8 @@ public sealed class LeaderboardScreenTests : IDisposable
 
     private ProfileDisplay Row(int place) => panel.top10profileDisplays[place - 1]!;
 
+    private GameObject EmptyNotice() => panel.GetComponent<PlayerRankingEmptyNotice>()!.notice!;
+
     private static bool Highlighted(ProfileDisplay row) => row.backGroundImage!.gameObject.activeSelf;
 
     [Fact]
@@ -71,6 +73,8 @@ public sealed class LeaderboardScreenTests : IDisposable
         }
         Assert.False(panel.playerDisplay!.gameObject.activeSelf);
         Assert.Same(Row(5).transform, panel.myPlayerDisplay);
+        world.Host.Step();
+        Assert.False(EmptyNotice().activeSelf);
     }
 
     [Fact]
@@ -113,6 +117,8 @@ public sealed class LeaderboardScreenTests : IDisposable
 
         Assert.All(panel.top10profileDisplays, row => Assert.False(row!.gameObject.activeSelf));
         Assert.Contains("No profiles", world.Log.Messages);
+        world.Host.Step();
+        Assert.True(EmptyNotice().activeSelf);
     }
 
     [Fact]
