@@ -58,6 +58,10 @@ public sealed class PlayerRanking : MonoBehaviour
             {
                 if (row != null) row.gameObject.SetActive(false);
             }
+            // Without a leaderboard the own row would be left alone with a made-up place from an
+            // earlier drawing (the placeholder's): it goes too, and there is nothing to centre on.
+            if (playerDisplay != null) playerDisplay.gameObject.SetActive(false);
+            myPlayerDisplay = null;
             return;
         }
 

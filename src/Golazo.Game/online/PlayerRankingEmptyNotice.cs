@@ -12,6 +12,9 @@ public sealed class PlayerRankingEmptyNotice : MonoBehaviour
     public PlayerRanking? screen;
     public GameObject? notice;
 
+    /// <summary>Parts of the list that mean nothing without rows (the gap before the own row).</summary>
+    public GameObject?[] hiddenWhileEmpty = Array.Empty<GameObject?>();
+
     protected override void LateUpdate()
     {
         if (screen == null || notice == null) return;
@@ -24,6 +27,11 @@ public sealed class PlayerRankingEmptyNotice : MonoBehaviour
                 break;
             }
         }
-        if (notice.activeSelf != empty) notice.SetActive(empty);
+        if (notice.activeSelf == empty) return;
+        notice.SetActive(empty);
+        foreach (var part in hiddenWhileEmpty)
+        {
+            if (part != null) part.SetActive(!empty);
+        }
     }
 }

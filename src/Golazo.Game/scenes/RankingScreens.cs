@@ -81,6 +81,7 @@ public static class RankingScreens
         var watch = content.gameObject.AddComponent<PlayerRankingEmptyNotice>();
         watch.screen = panel;
         watch.notice = empty.gameObject;
+        watch.hiddenWhileEmpty = new GameObject?[] { gap.gameObject };
         return panel;
     }
 

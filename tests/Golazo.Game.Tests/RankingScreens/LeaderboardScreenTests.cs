@@ -112,8 +112,14 @@ public sealed class LeaderboardScreenTests : IDisposable
     [Fact]
     public void Nine_players_show_no_rows_at_all()
     {
-        WriteLeaderboard(9, myPlace: 3);
-        Open();
+        WriteLeaderboard(9, myPlace: 0);
+        tab.SetActive(true);
+        // Drawn first from the made-up players, with the own row under them.
+        Assert.True(panel.playerDisplay!.gameObject.activeSelf);
+        world.Online.Settle();
+
+        Assert.False(panel.playerDisplay.gameObject.activeSelf);
+        Assert.Null(panel.myPlayerDisplay);
 
         Assert.All(panel.top10profileDisplays, row => Assert.False(row!.gameObject.activeSelf));
         Assert.Contains("No profiles", world.Log.Messages);
