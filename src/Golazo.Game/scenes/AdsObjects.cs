@@ -62,7 +62,9 @@ public static class AdsObjects
         ads.m_useRewarded = true;
         ads.m_useAppOpenAd = true;
         // Before the placements, so a scene load updates the consent before they request.
-        root.AddComponent<AdsConsent>().manager = ads;
+        var consent = root.AddComponent<AdsConsent>();
+        consent.manager = ads;
+        consent.Refresh();
         root.AddComponent<AdManager>();
         if (withLaunchCover) BuildLaunchCover(root.transform);
         return ads;
