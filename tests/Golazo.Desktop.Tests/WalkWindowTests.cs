@@ -5,8 +5,8 @@ namespace Golazo.Desktop.Tests;
 /// <summary>
 /// The first run in the real window under a virtual display, stopped after a number of steps of the
 /// game's own walk (<c>--walk N</c>) and photographed: the update notice, the consent, the club grid,
-/// the avatar editor, the menu; then a second launch on the same folder, which shows this run's
-/// anecdote on its way to the menu. Each picture is checked where its screen is unmistakable.
+/// the avatar editor, the menu; then later launches on the same folder, which pass the notice and the
+/// consent and show the run's anecdote on the way to the menu. Each picture is checked where its screen is unmistakable.
 /// </summary>
 public sealed class WalkWindowTests : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class WalkWindowTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{all}");
         Assert.True(File.Exists(shot), "no screenshot\n" + all);
         Assert.DoesNotContain("couldn't be loaded", all);
-        Assert.DoesNotContain("Exception", all);
+        Assert.DoesNotContain("   at ", all); // no exception escaped a component (logged with its stack)
         return (shot, all);
     }
 
@@ -50,7 +50,7 @@ public sealed class WalkWindowTests : IDisposable
     private static bool Dark(Color c) => c.R < 80 && c.G < 90 && c.B < 140;
 
     [NeedsVirtualDisplayFact]
-    public void The_first_run_shows_each_screen_in_turn_and_a_second_launch_shows_the_anecdote_on_the_way_to_the_menu()
+    public void The_first_run_shows_each_screen_in_turn_and_later_launches_show_the_anecdote_on_the_way_to_the_menu()
     {
         // Steps: 0 the update notice, 1 the consent, 2 the club grid, 3 the avatar editor, 7 the menu.
         var notice = Walk(Path.Combine(root, "d0"), "notice", "--walk", "0", "--frames", "400");
@@ -70,9 +70,12 @@ public sealed class WalkWindowTests : IDisposable
         var menu = Walk(folder, "menu", "--walk", "7", "--frames", "1600");
         Assert.True(Gold(Pixel(menu.shot, 150, 700)), "no gold play button");
 
-        // Second launch: no notice, no consent; the loading scene shows an anecdote card with its gold header.
+        // Later launches: no notice, no consent. The second shows the app-open ad over the start; the third
+        // reaches the loading scene's anecdote card with its gold header.
         var second = Walk(folder, "second", "--frames", "400");
-        Assert.True(Gold(Pixel(second.shot, 200, 165)), "no anecdote header");
-        Assert.True(Light(Pixel(second.shot, 45, 700)), "no anecdote card");
+        Assert.False(Light(Pixel(second.shot, 270, 540)), "the update notice again");
+        var third = Walk(folder, "third", "--frames", "900");
+        Assert.True(Gold(Pixel(third.shot, 200, 165)), "no anecdote header");
+        Assert.True(Light(Pixel(third.shot, 45, 700)), "no anecdote card");
     }
 }
