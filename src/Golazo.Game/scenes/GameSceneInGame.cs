@@ -82,9 +82,9 @@ public sealed partial class GameScene
         art.cornerRadius = 40;
         art.raycastTarget = false;
 
-        var playerScore = Label("PlayerScore", board, "0", 60, 40, 220, 150, 120, Color.white);
+        var playerScore = Label("PlayerScore", board, "0", 60, 40, 220, 150, 120, Color.white, minSize: 48);
         playerScore.gameObject.AddComponent<ScoreDisplay>();
-        var rivalScore = Label("RivalScore", board, "0", 720, 40, 220, 150, 120, Color.white);
+        var rivalScore = Label("RivalScore", board, "0", 720, 40, 220, 150, 120, Color.white, minSize: 48);
         rivalScore.gameObject.AddComponent<RivalScoreDisplay>();
         Label("PlayerName", board, "TÚ", 60, 188, 220, 40, 26, Sky);
         Label("RivalName", board, "RIVAL", 720, 188, 220, 40, 26, Coral);
@@ -435,7 +435,7 @@ public sealed partial class GameScene
 
             var badge = Box("Counter", root, 128, -6, 70, 70, Night, 35);
             WithOutline(badge, Gold, 3f);
-            var count = Label("Amount", badge.transform, "0", 0, 0, 70, 70, 38, Color.white);
+            var count = Label("Amount", badge.transform, "0", 0, 0, 70, 70, 38, Color.white, minSize: 20);
             var amount = count.gameObject.AddComponent<WildcardAmountDisplay>();
             amount.myWilcardType = type;
 

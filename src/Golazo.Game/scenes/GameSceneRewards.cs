@@ -22,9 +22,10 @@ public sealed partial class GameScene
 
         ResultSide(resultsRoot, 60, isRival: false);
         ResultSide(resultsRoot, SHEET_W - 60 - 260, isRival: true);
-        results.playerScoreLabel = Label("PlayerScore", resultsRoot, "0", 330, 160, 140, 160, 130, Color.white);
-        Label("Dash", resultsRoot, "–", 450, 160, 80, 160, 100, new Color(1, 1, 1, 0.7f));
-        results.rivalScoreLabel = Label("RivalScore", resultsRoot, "0", 510, 160, 140, 160, 130, Color.white);
+        // Room for two-digit scores either side of the dash; longer ones shrink rather than vanish.
+        results.playerScoreLabel = Label("PlayerScore", resultsRoot, "0", 300, 160, 160, 160, 120, Color.white, TextAnchor.MiddleRight, minSize: 50);
+        Label("Dash", resultsRoot, "–", 460, 160, 60, 160, 100, new Color(1, 1, 1, 0.7f));
+        results.rivalScoreLabel = Label("RivalScore", resultsRoot, "0", 520, 160, 160, 160, 120, Color.white, TextAnchor.MiddleLeft, minSize: 50);
 
         var table = Box("Figures", resultsRoot, 60, 470, SHEET_W - 120, 270, new Color(1, 1, 1, 0.08f), 30);
         (results.playerWildcardsLabel, results.rivalWildcardsLabel) = FigureRow(table.rectTransform, 0, "Comodines usados");
@@ -108,9 +109,9 @@ public sealed partial class GameScene
     {
         float y = 20 + row * 85;
         float w = table.sizeDelta.X;
-        var player = Label("Player" + row, table, "0", 20, y, 200, 80, 56, Color.white);
+        var player = Label("Player" + row, table, "0", 20, y, 200, 80, 56, Color.white, minSize: 28);
         Label("Caption" + row, table, caption, 220, y, w - 440, 80, 38, new Color(0.82f, 0.87f, 1f, 1f), bold: false, minSize: 22);
-        var rival = Label("Rival" + row, table, "0", w - 220, y, 200, 80, 56, Color.white);
+        var rival = Label("Rival" + row, table, "0", w - 220, y, 200, 80, 56, Color.white, minSize: 28);
         return (player, rival);
     }
 }

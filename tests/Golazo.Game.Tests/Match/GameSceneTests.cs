@@ -80,6 +80,25 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void Two_digit_scores_and_counters_fit_their_labels()
+    {
+        using var world = new GameSceneWorld();
+        world.StartMatch();
+        var r = world.Parts.results;
+        var labels = Golazo.Engine.Object.FindObjectsOfType<ScoreDisplay>().Select(d => d.scoreLabel!)
+            .Concat(Golazo.Engine.Object.FindObjectsOfType<WildcardAmountDisplay>().Select(d => d.amountLabel!))
+            .Concat(new[] { r.playerScoreLabel!, r.rivalScoreLabel!, r.playerMistakesLabel!, r.rivalMistakesLabel!, r.playerWildcardsLabel!, r.rivalWildcardsLabel! })
+            .ToList();
+        Assert.Equal(3 + 2 + 6, labels.Count);
+        foreach (var label in labels)
+        {
+            label.text = "88";
+            Assert.True(label.preferredHeight <= label.rectTransform.rect.height + 0.5f, $"{label.name} cannot show 88");
+            Assert.Equal("88", label.visibleText);
+        }
+    }
+
+    [Fact]
     public void A_steady_in_game_frame_allocates_nothing()
     {
         using var world = new GameSceneWorld();
