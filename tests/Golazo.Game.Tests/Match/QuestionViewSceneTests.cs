@@ -140,6 +140,22 @@ public sealed class QuestionViewSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_an_answer_answers_it()
+    {
+        world.StartMatch();
+        var target = world.View.currentAnswerButtons[2];
+        var p = target.transform.position;
+        world.Keys.MoveToCanvas(new System.Numerics.Vector2(p.X - 60, p.Y));
+        world.Host.Step();
+        world.Keys.Press();
+        world.Host.Step();
+        world.Keys.Release();
+        world.Host.Step();
+        Assert.True(target.chosen);
+        Assert.False(target.myButton!.interactable);
+    }
+
+    [Fact]
     public void Enter_presses_the_continue_button_of_the_introduction()
     {
         Assert.True(world.Host.RunUntil(() => ContinueButtonBehaviour.FindPressable() != null, maxFrames: 600));
