@@ -72,22 +72,22 @@ public static class ProgressPanels
         panel.addedPoints = WithOutline(Label("AddedLabel", added.transform, "+0", 0, 0, 190, 110, 68, Color.white), GrassDark, 3f);
         ClosedTween(panel.addedPoints.rectTransform, 0.3f, 0.4f);
 
-        var legend = Box("Legend", content, 0, 350, w, 110, Row, 40);
+        var legend = Box("Legend", content, 0, 340, w, 100, Row, 40);
         LegendItem(legend.transform, 0, w / 3, "Victoria", "+3", Grass);
         LegendItem(legend.transform, w / 3, w / 3, "Empate", "+2", Sky);
         LegendItem(legend.transform, 2 * w / 3, w / 3, "Derrota", "+1", Coral);
 
         // The pop-up of a better place, with the climb arrow that follows it.
-        var popUp = Node("NewRanking", content, 60, 490, w - 120, 290);
-        var card = Box("Card", popUp, 0, 0, w - 120, 290, Gold, 48);
+        var popUp = Node("NewRanking", content, 60, 465, w - 120, 265);
+        var card = Box("Card", popUp, 0, 0, w - 120, 265, Gold, 48);
         WithOutline(card, Hex(0xC98E12), 5f);
-        Label("Title", card.transform, "¡Tu club sube en la clasificación!", 30, 20, w - 180, 70, 40, Night, minSize: 24);
-        Label("Place", card.transform, "Puesto", 60, 110, 260, 150, 56, Night);
-        panel.teamNewRanking = Label("Number", card.transform, "", 300, 95, 260, 170, 140, Night);
-        var ascension = Node("Ascension", card.transform, w - 360, 100, 170, 170);
-        var arrow = Box("Arrow", ascension, 0, 0, 170, 170, Grass, 85);
+        Label("Title", card.transform, "¡Tu club sube en la clasificación!", 30, 14, w - 180, 64, 40, Night, minSize: 24);
+        Label("Place", card.transform, "Puesto", 60, 90, 260, 150, 56, Night);
+        panel.teamNewRanking = Label("Number", card.transform, "", 300, 80, 260, 170, 140, Night);
+        var ascension = Node("Ascension", card.transform, w - 360, 82, 160, 160);
+        var arrow = Box("Arrow", ascension, 0, 0, 160, 160, Grass, 80);
         WithOutline(arrow, GrassDark, 4f);
-        WithOutline(Label("Up", arrow.transform, "▲", 0, 0, 170, 170, 100, Color.white), GrassDark, 3f);
+        WithOutline(Label("Up", arrow.transform, "▲", 0, 0, 160, 160, 96, Color.white), GrassDark, 3f);
         panel.teamAscensionTween = ClosedTween(ascension, 0.4f, 0.2f);
         panel.newRankingPopUpTween = ClosedTween(popUp, 0.35f, 0.6f);
 
@@ -131,8 +131,8 @@ public static class ProgressPanels
 
     private static void LegendItem(Transform parent, float x, float w, string result, string points, Color color)
     {
-        Label("Result", parent, result, x, 10, w, 50, 32, Caption, bold: false);
-        Label("Points", parent, points, x, 52, w, 50, 40, color);
+        Label("Result", parent, result, x, 6, w, 46, 32, Caption, bold: false);
+        Label("Points", parent, points, x, 48, w, 46, 40, color);
     }
 
     private static void WildcardOffer(Transform parent, float x, float w, string picture, string caption)
