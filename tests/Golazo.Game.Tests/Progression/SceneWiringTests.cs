@@ -1,0 +1,70 @@
+using Golazo.Engine;
+using Golazo.Engine.UI;
+using Golazo.Game.Tests.Shell;
+using Golazo.Game.Tests.TestSupport;
+using Golazo.Match;
+using Golazo.Online;
+using Golazo.Profile;
+using Golazo.Scenes;
+
+namespace Golazo.Game.Tests.Progression;
+
+/// <summary>The real match scene and menu carry the rewards, the store and the ranking screens, every part in place.</summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class SceneWiringTests
+{
+    [Fact]
+    public void The_match_scene_fills_its_three_post_match_panels()
+    {
+        using var world = new ShellWorld(country: "US");
+        ProgressPanels.Connect();
+        GameSceneParts? parts = null;
+        GameScene.Built += built => parts = built;
+        world.Open(GameScene.PATH);
+
+        var panels = parts!;
+        var player = panels.playerProgressContent.GetComponent<PlayerProgressPanel>()!;
+        Assert.All(new object?[] { player.totalExpLabel, player.addedExpLabel, player.addedExpTween, player.totalMoneyLabel,
+            player.addedMoneyLabel, player.addedMoneyTween, player.newRankPanel, player.newRankName, player.newRankIcon }, Assert.NotNull);
+        Assert.Same(panels.continueButtons[(int)GameState.player_progress], player.continueButton);
+
+        var club = panels.teamProgressContent.GetComponent<TeamProgressPanel>()!;
+        Assert.All(new object?[] { club.teamBadge, club.teamName, club.totalPoints, club.addedPoints, club.teamNewRanking,
+            club.newRankingPopUpTween, club.teamAscensionTween }, Assert.NotNull);
+        Assert.NotNull(club.addedPoints!.GetComponent<PanelTween>());
+        Assert.Same(panels.continueButtons[(int)GameState.team_progress], club.continueButton);
+
+        Assert.NotNull(panels.visitStoreContent.GetComponentInChildren<StraightToStoreButton>(true));
+        Assert.NotNull(panels.visitStoreContent.GetComponentInChildren<MoneyDisplay>(true));
+        Assert.DoesNotContain(world.Log.Entries, e => e.IsError && !e.Message.StartsWith("Rival download failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_menu_holds_the_store_its_opener_and_both_ranking_screens()
+    {
+        using var world = new ShellWorld(country: "US");
+        StorePanelLayout.Connect();
+        Golazo.Scenes.RankingScreens.Connect();
+        MenuSceneParts? parts = null;
+        MenuScene.Built += built => parts = built;
+        world.Open(MenuScene.PATH);
+
+        var menu = parts!;
+        Assert.NotNull(menu.storePanel.GetComponent<StorePanel>());
+        var offers = menu.storeContent.GetComponentsInChildren<StoreItem>(true);
+        Assert.Equal(StorePanelLayout.Offers.Length, Enumerable.Count(offers));
+        Assert.All(offers, o => Assert.Equal(2, o.priceDisplayers.Length));
+        Assert.Contains(offers, o => o.priceType == PriceType.watchAd);
+        var opener = menu.services.GetComponent<StraightToStore>()!;
+        Assert.Same(menu.storeToggle, opener.storeToggle);
+        Assert.Same(menu.storePanel, opener.storePanel);
+
+        var clubs = menu.teamRankingContent.GetComponent<TeamRankingPanel>()!;
+        Assert.All(new object?[] { clubs.teamRowTemplate, clubs.teamsContainer, clubs.teamsScrollView, clubs.noConnectionPanel }, Assert.NotNull);
+        var players = menu.leaderboardContent.GetComponent<PlayerRanking>()!;
+        Assert.Equal(10, players.top10profileDisplays.Length);
+        Assert.All(players.top10profileDisplays, Assert.NotNull);
+        Assert.NotNull(players.playerDisplay!.GetComponent<PlayerRankingDisplay>());
+        Assert.All(new object?[] { players.rankingScrollView, players.noConnectionPanel }, Assert.NotNull);
+    }
+}
