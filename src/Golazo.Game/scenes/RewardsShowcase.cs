@@ -16,7 +16,14 @@ namespace Golazo.Scenes;
 /// </summary>
 public static class RewardsShowcase
 {
+    // Registered only when one is asked for, so none can ever become the game's first scene.
     [RuntimeInitializeOnLoadMethod]
+    private static void RegisterWhenAsked()
+    {
+        var wanted = Golazo.Engine.Hosting.HostOptions.Current.Scene;
+        if (wanted is not null && wanted.Contains("Showcase", StringComparison.Ordinal)) Register();
+    }
+
     public static void Register()
     {
         Register("Scenes/ShowcasePlayerProgress", GameState.player_progress);
