@@ -29,11 +29,6 @@ public class MatchFrameBenchmarks
         rig?.Dispose();
         rig = new MatchSceneRig(draw);
         rig.EnterMatch();
-        // Once round every clock text the measured frames will show.
-        for (int i = 0; i < FramesPerInvoke * InvocationsPerIteration; i++) rig.Frame();
-        rig.Dispose();
-        rig = new MatchSceneRig(draw);
-        rig.EnterMatch();
     }
 
     [GlobalCleanup]

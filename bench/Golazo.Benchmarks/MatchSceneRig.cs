@@ -40,8 +40,9 @@ public sealed class MatchSceneRig : IDisposable
         if (!Host.RunUntil(() => GameManager.Ref is { questionOpen: true }, 600)) throw new InvalidOperationException("The match never asked a question.");
         // A replayed rival goal is an event, not a steady frame: this rival never scores.
         Golazo.Rivals.RivalIA.Ref!.rivalData.match.Clear();
-        // Past the panel's opening, the card's pop and the kick-off reactions.
-        Host.RunFrames(180);
+        // Fifteen seconds in: past the panel's opening, the card's pop, the kick-off reactions and the
+        // cloud work the scene starts (a rival download resumes on the main thread when it finishes).
+        Host.RunFrames(900);
     }
 
     /// <summary>A match frame: updates and layout (and the draw calls when the rig draws).</summary>
