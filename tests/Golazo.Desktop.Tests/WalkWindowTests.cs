@@ -75,7 +75,7 @@ public sealed class WalkWindowTests : IDisposable
         var second = Walk(folder, "second", "--frames", "400");
         Assert.False(Light(Pixel(second.shot, 270, 540)), "the update notice again");
         var third = Walk(folder, "third", "--frames", "900");
-        Assert.True(Gold(Pixel(third.shot, 200, 165)), "no anecdote header");
+        Assert.True(Gold(Pixel(third.shot, 395, 167)), "no anecdote header");
         Assert.True(Light(Pixel(third.shot, 45, 700)), "no anecdote card");
     }
 }
