@@ -1,10 +1,11 @@
 using Golazo.Engine;
+using Golazo.Shell;
 
 namespace Golazo.Match;
 
 /// <summary>
-/// Where the balls' sounds go. The match sounds set <see cref="bounceOff"/> (to play the impact effect
-/// through the sound manager); unset, a ball hits the frame in silence.
+/// Where the balls' sounds go: the sound manager's impact effect, or <see cref="bounceOff"/> when
+/// something else (a test) wants to hear it. A scene without a sound manager stays silent.
 /// </summary>
 public static class BallSounds
 {
@@ -12,5 +13,14 @@ public static class BallSounds
 
     static BallSounds() => Runtime.RegisterReset(static () => bounceOff = null);
 
-    public static void PlayBounceOff() => bounceOff?.Invoke();
+    public static void PlayBounceOff()
+    {
+        if (bounceOff is { } play)
+        {
+            play();
+            return;
+        }
+        var sounds = SoundManager.Ref;
+        if (sounds != null) sounds.Play(Sound.BounceOff);
+    }
 }

@@ -72,12 +72,25 @@ public sealed class QuestionDisplayer : MonoBehaviour, GameManager.IHalfAnswersV
     protected override void OnEnable()
     {
         GameManager.QuestionUpdateEvent += SetQuestion;
+        GameManager.WildcardUsedEvent += OnWildcardUsed;
         var match = GameManager.Ref;
         var current = match != null ? match.GetQuestion() : null;
         if (current != null) SetQuestion(current);
     }
 
-    protected override void OnDisable() => GameManager.QuestionUpdateEvent -= SetQuestion;
+    protected override void OnDisable()
+    {
+        GameManager.QuestionUpdateEvent -= SetQuestion;
+        GameManager.WildcardUsedEvent -= OnWildcardUsed;
+    }
+
+    // A skipped question is gone: a tap in the half second before the next one must not reveal its answer.
+    private void OnWildcardUsed(Golazo.Foundation.WildcardType type, List<int> discarded)
+    {
+        if (type != Golazo.Foundation.WildcardType.dodge) return;
+        for (int i = 0; i < currentAnswerButtons.Count; i++)
+            if (currentAnswerButtons[i] != null) currentAnswerButtons[i].Lock();
+    }
 
     public void SetQuestion(Question question)
     {

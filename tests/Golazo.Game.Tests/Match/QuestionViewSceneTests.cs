@@ -126,6 +126,17 @@ public sealed class QuestionViewSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_skipped_question_takes_no_tap_and_keeps_its_answer_hidden()
+    {
+        world.StartMatch();
+        world.Press(KeyCode.Alpha6);
+        Assert.All(world.View.currentAnswerButtons, b => Assert.False(b.myButton!.interactable));
+        Assert.False(world.View.TapAnswer(world.View.correctAnswerIndex));
+        Assert.All(world.View.currentAnswerButtons, b => Assert.Equal(Color.white, b.myImage!.color));
+        Assert.Equal(0, world.Match.playerScore);
+    }
+
     [Theory]
     [InlineData(KeyCode.Alpha1, 0)]
     [InlineData(KeyCode.B, 1)]
