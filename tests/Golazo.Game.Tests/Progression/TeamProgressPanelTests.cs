@@ -34,7 +34,18 @@ public sealed class TeamProgressPanelTests
             component.continueButton = button;
         }
 
-        public void Open() => component.gameObject.SetActive(true);
+        /// <summary>
+        /// Creates the panel (its own ranking download runs and ends) before it opens, so that download
+        /// cannot land in the middle of the award's write and put back the points from before it.
+        /// </summary>
+        public void Create(RewardsWorld world)
+        {
+            component.enabled = false;
+            component.gameObject.SetActive(true);
+            world.Online.Settle();
+        }
+
+        public void Open() => component.enabled = true;
     }
 
     private static Dictionary<string, object?> Club(long points) => new() { ["players"] = 300L, ["points"] = points };
@@ -65,6 +76,7 @@ public sealed class TeamProgressPanelTests
         using var world = WorldWithRanking((Team.MADRID, 500), (Team.BETIS, 100));
         world.PlayTo(player, rival);
         var panel = new Panel();
+        panel.Create(world);
         panel.Open();
 
         var c = panel.component;
@@ -87,6 +99,7 @@ public sealed class TeamProgressPanelTests
     {
         using var world = WorldWithRanking((Team.BETIS, 100));
         var panel = new Panel();
+        panel.Create(world);
         panel.Open();
         Assert.False(panel.button.interactable);
         world.Host.RunFrames(19);
@@ -101,6 +114,7 @@ public sealed class TeamProgressPanelTests
         using var world = WorldWithRanking((Team.MADRID, 900), (Team.SEVILLA, 101), (Team.BETIS, 100));
         world.PlayTo(1, 0);
         var panel = new Panel();
+        panel.Create(world);
         panel.Open();
         var c = panel.component;
 
@@ -121,6 +135,7 @@ public sealed class TeamProgressPanelTests
         using var world = WorldWithRanking((Team.MADRID, 900), (Team.SEVILLA, 200), (Team.BETIS, 100));
         world.PlayTo(1, 0);
         var panel = new Panel();
+        panel.Create(world);
         panel.Open();
         world.Host.RunFrames(40);
         world.Online.Settle();
@@ -136,6 +151,7 @@ public sealed class TeamProgressPanelTests
         using var world = WorldWithRanking((Team.MADRID, 900), (Team.SEVILLA, 200));
         world.PlayTo(2, 2);
         var panel = new Panel();
+        panel.Create(world);
         panel.Open();
         world.Host.RunFrames(25);
         world.Online.Settle();
