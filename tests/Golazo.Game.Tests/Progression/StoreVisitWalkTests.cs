@@ -1,0 +1,42 @@
+using Golazo.Engine;
+using Golazo.Engine.UI;
+using Golazo.Game.Tests.Shell;
+using Golazo.Game.Tests.TestSupport;
+using Golazo.Match;
+using Golazo.Profile;
+using Golazo.Scenes;
+
+namespace Golazo.Game.Tests.Progression;
+
+/// <summary>The store button of the match's last panel, tapped, leads to the menu with its store tab open.</summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class StoreVisitWalkTests
+{
+    [Fact]
+    public void The_store_button_after_a_match_opens_the_menus_store_tab_on_arrival()
+    {
+        using var world = new ShellWorld(country: "US");
+        ProgressPanels.Connect();
+        StorePanelLayout.Connect();
+        MenuSceneParts? menu = null;
+        MenuScene.Built += built => menu = built;
+        PlayerPrefs.SetInt(ProfileManager.idKey, 5150);
+        PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
+
+        world.Open(GameScene.PATH);
+        var states = GameStateManager.Ref!;
+        while (states.currentState < GameState.visit_store) states.GoToNextPanel();
+        var visit = states.panels[(int)GameState.visit_store]!;
+        Assert.True(world.RunUntil(() => visit.IsOpen && !visit.IsAnimating, 120));
+
+        world.Tap(ShellWorld.Find("StoreButton"));
+        Assert.True(world.Loader.GetGoToStore());
+        Assert.True(world.RunUntil(() => GameObject.Find("DidYouKnowPanel") != null && !world.Curtain.gameObject.activeSelf, 600));
+        world.Tap(ShellWorld.Find("DidYouKnowPanel").transform.Find("Tarjeta/Cara/Continuar")!);
+        Assert.True(world.RunUntil(() => world.Active == "Menu", 600));
+
+        Assert.False(world.Loader.GetGoToStore());
+        Assert.True(world.RunUntil(() => menu!.storeToggle.isOn && menu.storePanel.activeSelf, 60));
+        Assert.False(menu!.tabs[MenuScene.HOME].isOn);
+    }
+}
