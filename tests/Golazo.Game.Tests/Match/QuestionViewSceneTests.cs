@@ -179,9 +179,11 @@ public sealed class QuestionViewSceneTests : IDisposable
     {
         world.StartMatch();
         var bank = QuestionManager.Ref!;
-        for (int q = 0; q < bank.GetQuestionAmount(); q++)
+        // Every question of the file, then a long run of draws in match order, generated ones included.
+        var questions = Enumerable.Range(0, bank.GetQuestionAmount()).Select(bank.GetQuestion)
+            .Concat(Enumerable.Range(0, 700).Select(i => bank.GetQuestionOfType((QuestionType)(i % 7))).OfType<Question>());
+        foreach (var question in questions)
         {
-            var question = bank.GetQuestion(q);
             world.View.SetQuestion(question);
             foreach (var button in world.View.currentAnswerButtons)
             {
