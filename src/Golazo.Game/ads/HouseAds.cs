@@ -38,8 +38,9 @@ public static class HouseAds
         var team = ProfileManager.myProfile.team;
         bool club = personalised && team != Team.NONE;
         int slots = Features.Length + (club ? 1 : 0);
-        int turn = s_turn++ % slots;
-        var card = turn < Features.Length ? Features[turn] : ClubCard(team);
+        // The club's card, when there is one, leads the turns.
+        int turn = s_turn++ % slots - (club ? 1 : 0);
+        var card = turn < 0 ? ClubCard(team) : Features[turn];
         var body = format == HouseAdFormat.Banner ? card.BannerBody : card.Body;
         return new HouseAdCreative(card.Title, body, card.Picture, card.CallToAction, card.Background, card.Accent, Color.white);
     }

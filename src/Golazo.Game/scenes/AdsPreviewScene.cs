@@ -19,6 +19,8 @@ public sealed class AdsPreviewScene : ISceneBuilder
     public void Build(Scene scene)
     {
         AdsObjects.Ensure();
+        // The stored profile, so the house ads can feature the player's club.
+        new GameObject("Perfil").AddComponent<Golazo.Profile.ProfileManager>();
         var canvas = Canvas();
         Backdrop(canvas.rectTransform);
         Picture("Logo", canvas.rectTransform, "UI/logo", 290, 90, 500, 188);
