@@ -55,6 +55,32 @@ public sealed class ClubChoiceTests
         Assert.True(world.RunUntil(() => world.Active == "Menu", 200));
     }
 
+    [Theory]
+    [InlineData(Team.NONE, Team.BETIS, 1, 0)]
+    [InlineData(Team.BETIS, Team.SEVILLA, 1, 1)]
+    [InlineData(Team.BETIS, Team.BETIS, 0, 0)]
+    public void The_grid_changes_the_club_followers_in_the_shared_ranking(Team previous, Team chosen, int added, int removed)
+    {
+        using var world = new ShellWorld(frameTime: 0.05f);
+        if (previous != Team.NONE)
+        {
+            PlayerPrefs.SetInt(ProfileManager.idKey, 4242);
+            PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
+            PlayerPrefs.SetInt(ProfileManager.teamKey, (int)previous);
+        }
+        world.Open(ProfileCreationScene.PATH);
+        Assert.Equal(previous, ProfileManager.myProfile.team);
+        ShellWorld.Find<TeamSelectionPanel>("TeamSelectionPanel").SelectTeam(chosen);
+        Assert.Equal(chosen, ProfileManager.myProfile.team);
+
+        int Lines(string what) => world.Log.Entries.Count(e => e.Message.EndsWith(what, StringComparison.Ordinal));
+        const string add = "add player to team (+1 to the team members)", remove = "remove player from team (-1 to the team members)";
+        world.RunUntil(() => Lines(add) >= added && Lines(remove) >= removed, 400);
+        world.RunSeconds(2f);
+        Assert.Equal(added, Lines(add));
+        Assert.Equal(removed, Lines(remove));
+    }
+
     [Fact]
     public void Club_buttons_cycle_through_the_background_pictures_by_club_number()
     {
