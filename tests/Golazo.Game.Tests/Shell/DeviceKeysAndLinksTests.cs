@@ -1,4 +1,5 @@
 using Golazo.Engine;
+using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
 using Golazo.Game.Tests.TestSupport;
 using Golazo.Scenes;
@@ -61,6 +62,21 @@ public sealed class DeviceKeysAndLinksTests : IDisposable
         link.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(new[] { "market://details?id=com.example.otro" }, world.Device.OpenedUrls);
         Assert.Contains(world.Log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("https://example.org/phishing"));
+    }
+
+    [Theory]
+    [InlineData("--package-id com.example.golazo", "com.example.golazo", ShellSettings.DEFAULT_PRIVACY_POLICY_URL)]
+    [InlineData("--package-id x;rm --privacy-url https://example.org/p", "com.corvanta.golazo", "https://example.org/p")]
+    [InlineData("--privacy-url file:///etc/passwd", "com.corvanta.golazo", ShellSettings.DEFAULT_PRIVACY_POLICY_URL)]
+    public void The_package_id_and_the_addresses_are_settings_and_bad_values_keep_the_defaults(string commandLine, string id, string privacy)
+    {
+        HostOptions.Current = HostOptions.Parse(commandLine.Split(' '));
+        ShellSettings.ApplyPackageId();
+        Assert.Equal(id, Application.identifier);
+        Assert.Equal(privacy, ShellSettings.PrivacyPolicyUrl);
+        Assert.Equal("market://details?id=" + id, ShellSettings.RateAppUrl);
+        Assert.True(ShellSettings.IsConfigured(privacy));
+        HostOptions.Current = HostOptions.Empty;
     }
 
     [Fact]
