@@ -102,20 +102,5 @@ public static class PersistentScene
             // The back key presses the continue button of the panel on screen.
             if (button != null) button.gameObject.AddComponent<ActivateButtonOnBackPress>();
         }
-        RouteLastPanelThroughLoader(parts.continueButtons[(int)GameState.visit_store]);
-    }
-
-    // After the last panel the match goes to the menu through the loading scene, with the curtain.
-    private static void RouteLastPanelThroughLoader(Button? lastContinue)
-    {
-        if (lastContinue == null) return;
-        var behaviour = lastContinue.GetComponent<ContinueButtonBehaviour>();
-        if (behaviour == null) return;
-        lastContinue.onClick.RemoveListener(behaviour.Continue);
-        lastContinue.onClick.AddListener(() =>
-        {
-            if (SceneLoader.Ref is { } loader) loader.GoToMenu(true);
-            else behaviour.Continue();
-        });
     }
 }
