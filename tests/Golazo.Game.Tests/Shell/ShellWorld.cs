@@ -98,6 +98,9 @@ public sealed class ShellWorld : IDisposable
 
     public void Dispose()
     {
+        // The persistent services start cloud work (sign-in, rival downloads); let it end in this
+        // test's runtime rather than fail later in another's, over a data folder deleted meanwhile.
+        Host.RunUntil(() => Golazo.Online.CloudRoutines.Running == 0, 600);
         Host.Dispose();
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
