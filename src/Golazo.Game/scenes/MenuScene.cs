@@ -108,9 +108,9 @@ public sealed class MenuScene : ISceneBuilder
         // The player's club.
         var club = Card("Club", home, 140, 850, 800, 380, Paper.WithAlpha(0.96f), 44);
         var teamCard = club.gameObject.AddComponent<TeamDisplay>();
-        teamCard.teamBadge = Picture("TeamBadge", club.transform, "", 40, 40, 300, 300);
+        teamCard.teamBadge = Picture("TeamBadge", club.transform, "TeamBadges/esc0", 40, 40, 300, 300);
         Label("TuClub", club.transform, "Tu club", 360, 50, 400, 50, 34, SoftInk, TextAnchor.MiddleLeft, bold: false);
-        teamCard.teamName = Label("TeamName", club.transform, "", 360, 100, 410, 90, 60, Ink, TextAnchor.MiddleLeft, minSize: 34);
+        teamCard.teamName = Label("TeamName", club.transform, "Sin club", 360, 100, 410, 90, 60, Ink, TextAnchor.MiddleLeft, minSize: 34);
         Label("EtiquetaSeguidores", club.transform, "Seguidores", 360, 210, 200, 40, 28, SoftInk, TextAnchor.MiddleLeft, bold: false);
         teamCard.teamFollowers = Label("PlayersLabel", club.transform, "–", 360, 250, 200, 60, 44, Ink, TextAnchor.MiddleLeft);
         Label("EtiquetaPuntos", club.transform, "Puntos", 580, 210, 190, 40, 28, SoftInk, TextAnchor.MiddleLeft, bold: false);
