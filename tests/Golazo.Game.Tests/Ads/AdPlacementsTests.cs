@@ -63,6 +63,30 @@ public sealed class AdPlacementsTests : IDisposable
     }
 
     [Fact]
+    public void The_match_scene_leaves_room_for_the_banner_so_no_button_lies_under_it()
+    {
+        GameScenes.RegisterAll();
+        AdsObjects.HookScenes();
+        SceneManager.LoadScene(GameScene.PATH);
+        world.Frames(30); // the face-off panel is open, the banner loaded
+        var strip = Golazo.Engine.Object.FindObjectOfType<BannerStrip>();
+        Assert.NotNull(strip);
+        Golazo.Engine.UI.UiSystem.LayoutAll();
+        var corners = new System.Numerics.Vector3[4];
+        ((Golazo.Engine.UI.RectTransform)strip!.transform).GetWorldCorners(corners);
+        float bannerTop = corners[1].Y;
+        Assert.True(bannerTop > -960f + 100f);
+        var buttons = Golazo.Engine.Object.FindObjectsOfType<Golazo.Engine.UI.Button>()
+            .Where(b => b.GetComponentInParent<BannerStrip>() == null).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            ((Golazo.Engine.UI.RectTransform)button.transform).GetWorldCorners(corners);
+            Assert.True(corners[0].Y >= bannerTop - 0.5f, $"{button.name} reaches {corners[0].Y}, below the banner's top {bannerTop}");
+        }
+    }
+
+    [Fact]
     public void Leaving_a_match_shows_an_interstitial_and_the_next_one_waits_30_s_after_it_closed()
     {
         Services();
