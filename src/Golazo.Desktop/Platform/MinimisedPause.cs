@@ -3,6 +3,8 @@ namespace Golazo.Desktop.Platform;
 /// <summary>
 /// The window's frame clock around minimising: while the window is minimised the game is not stepped,
 /// so its time does not run on, and the first frame after restoring counts at most one normal frame.
+/// One frame of no time is stepped as the window goes down, so the loop's hooks see it minimised (the
+/// ads' pause and resume).
 /// </summary>
 internal sealed class MinimisedPause
 {
@@ -20,8 +22,9 @@ internal sealed class MinimisedPause
         last = now;
         if (minimised)
         {
+            if (paused) return null;
             paused = true;
-            return null;
+            return 0;
         }
         if (paused)
         {
