@@ -304,6 +304,24 @@ public sealed class HouseAdsTests : RuntimeTest
     }
 
     [Fact]
+    public void The_run_scheduler_keeps_undelayed_work_in_order_on_a_thread_of_its_own()
+    {
+        var seen = new List<(int Item, int Thread)>();
+        using var done = new ManualResetEventSlim();
+        for (int i = 0; i < 200; i++)
+        {
+            int item = i;
+            WorkerThreadAdScheduler.Instance.Schedule(TimeSpan.Zero, () => seen.Add((item, Environment.CurrentManagedThreadId)));
+        }
+        WorkerThreadAdScheduler.Instance.Schedule(TimeSpan.Zero, done.Set);
+        // A hand-over between threads, not a measured wait: the generous limit only keeps a broken worker from hanging the run.
+        Assert.True(done.Wait(TimeSpan.FromMinutes(1)));
+        Assert.Equal(Enumerable.Range(0, 200), seen.Select(s => s.Item));
+        Assert.Single(seen.Select(s => s.Thread).Distinct());
+        Assert.NotEqual(Environment.CurrentManagedThreadId, seen[0].Thread);
+    }
+
+    [Fact]
     public void Adaptive_banners_take_15_percent_of_the_width_between_50_and_90()
     {
         Assert.Equal(new AdSize(411, 62), AdSize.AnchoredAdaptive(AdSize.FullWidth, AdOrientation.Portrait));

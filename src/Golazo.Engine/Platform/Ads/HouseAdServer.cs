@@ -40,7 +40,7 @@ public sealed class HouseAdServer
     /// <summary>The reward every rewarded ad unit grants.</summary>
     public Reward Reward { get; set; } = new("monedas", 1);
 
-    public IAdScheduler Scheduler { get; set; } = ThreadPoolAdScheduler.Instance;
+    public IAdScheduler Scheduler { get; set; } = WorkerThreadAdScheduler.Instance;
 
     /// <summary>
     /// The game's house ads: given the format and whether the ad may be personalised, the card to show.

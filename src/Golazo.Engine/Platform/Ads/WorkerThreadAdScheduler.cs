@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+
+namespace Golazo.Engine.Ads;
+
+/// <summary>
+/// The run's scheduler: one background thread of the ads layer's own, which runs the work in the order
+/// it falls due (work without a delay in the order it was scheduled, so a reward is always reported
+/// before the close that follows it). Delays are real time.
+/// </summary>
+public sealed class WorkerThreadAdScheduler : IAdScheduler
+{
+    private readonly BlockingCollection<Action> queue = new();
+    private readonly object gate = new();
+    private Thread? worker;
+
+    public static WorkerThreadAdScheduler Instance { get; } = new();
+
+    public void Schedule(TimeSpan delay, Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        EnsureWorker();
+        if (delay <= TimeSpan.Zero) queue.Add(work);
+        else _ = Task.Delay(delay).ContinueWith(_ => queue.Add(work), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private void EnsureWorker()
+    {
+        lock (gate)
+        {
+            if (worker is not null) return;
+            worker = new Thread(Run) { IsBackground = true, Name = "Golazo ads" };
+            worker.Start();
+        }
+    }
+
+    private void Run()
+    {
+        foreach (var work in queue.GetConsumingEnumerable())
+        {
+            // A failing callback is the listener's fault; report it on the main thread, where the log lives.
+            try { work(); }
+            catch (Exception e) { MainThread.Post(() => Debug.LogException(e)); }
+        }
+    }
+}
