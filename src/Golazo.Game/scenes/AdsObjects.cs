@@ -36,6 +36,8 @@ public static class AdsObjects
     {
         SceneManager.activeSceneChanged += OnActiveSceneChanged;
         GameScene.Built += LeaveRoomForBanner;
+        // A menu opened straight on its store tab wakes the store before any scene change is reported.
+        MenuScene.Built += static _ => Ensure();
     }
 
     // Raised before the scene-loaded notification, so the placements hear the very first scene load.
@@ -56,6 +58,8 @@ public static class AdsObjects
         Object.DontDestroyOnLoad(root);
         root.AddComponent<AdsLog>();
         var ads = root.AddComponent<AdmobAdsManager>();
+        // Also set by the manager as it wakes; inside a scene build that comes after the store's own wake.
+        Golazo.Profile.StoreRewardedAds.Manager = ads;
         ads.m_testMode = true;
         ads.m_useBanner = true;
         ads.m_useInterstitial = true;

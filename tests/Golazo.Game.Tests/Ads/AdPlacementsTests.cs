@@ -285,6 +285,24 @@ public sealed class AdPlacementsTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_opened_on_its_store_tab_grants_the_coins_of_a_watched_ad()
+    {
+        GameScenes.RegisterAll();
+        StorePanelLayout.Connect();
+        AdsObjects.HookScenes();
+        Golazo.Engine.Hosting.HostOptions.Current = Golazo.Engine.Hosting.HostOptions.Parse(["--menu-tab", "1"]);
+        SceneManager.LoadScene(MenuScene.PATH);
+        world.Frames(4);
+        Golazo.Engine.Hosting.HostOptions.Current = Golazo.Engine.Hosting.HostOptions.Empty;
+        Assert.True(StorePanel.Ref is { isActiveAndEnabled: true });
+        int before = ProfileManager.myProfile.money;
+        Golazo.Engine.Object.FindObjectsOfType<StoreItem>().Single(i => i.priceType == PriceType.watchAd).TryBuy();
+        world.WatchAd();
+        world.CloseAd();
+        Assert.Equal(before + StorePanel.MONEY_REWARDED_AD, ProfileManager.myProfile.money);
+    }
+
+    [Fact]
     public void The_store_asks_for_a_rewarded_ad_when_none_is_ready_and_the_show_is_refused()
     {
         MobileAds.Server.FillRate = 0f;
