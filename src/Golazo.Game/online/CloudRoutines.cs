@@ -5,14 +5,17 @@ namespace Golazo.Online;
 /// <summary>
 /// Starts the game's cloud routines and forgets them, as every caller does. A routine runs on the
 /// main thread and continues there after each wait; a failure ends it where it happens and is
-/// logged as an error naming the routine, and the game goes on.
+/// logged as an error naming the routine, and the game goes on. A runtime reset drops the routines
+/// started before it: their awaits never come back to the main thread, so the database work they
+/// left running cannot end in a later test's frames.
 /// </summary>
 public static class CloudRoutines
 {
     private static int running;
-    private static int generation;
+    private static volatile int generation;
 
-    // A routine left over from before a reset must not count against the routines started after it.
+    // A routine left over from before a reset must not count against the routines started after it,
+    // nor resume after it.
     static CloudRoutines() => Runtime.RegisterReset(static () =>
     {
         running = 0;
@@ -29,10 +32,10 @@ public static class CloudRoutines
     public static Task StartTracked(string name, Func<Task> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        // Called from a frame the context is already the main thread's; from elsewhere (a test, a
-        // tool) it is put in place for the start, so every continuation still comes back to the frame.
+        // From a frame or from elsewhere (a test, a tool), the routine starts under a context of its
+        // run, so every continuation comes back to a frame, and none after a reset.
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.Context);
+        SynchronizationContext.SetSynchronizationContext(new RoutineContext(generation));
         try { return Run(name, routine); }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
@@ -52,6 +55,44 @@ public static class CloudRoutines
         finally
         {
             if (startedIn == generation) running--;
+        }
+    }
+
+    /// <summary>
+    /// The main thread's context for the routines started between two resets: a continuation is sent
+    /// to the next frame's drain and runs with this context in place (so the routine's later awaits
+    /// come back the same way), unless a reset came in between, and then it is dropped.
+    /// </summary>
+    private sealed class RoutineContext(int startedIn) : SynchronizationContext
+    {
+        private bool Live => startedIn == generation;
+
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+            if (!Live) return;
+            MainThread.Context.Post(static item =>
+            {
+                var (context, callback, callbackState) = ((RoutineContext, SendOrPostCallback, object?))item!;
+                context.Resume(callback, callbackState);
+            }, (this, d, state));
+        }
+
+        public override void Send(SendOrPostCallback d, object? state)
+        {
+            if (!Live) throw new InvalidOperationException("The runtime was reset; the cloud routine was dropped.");
+            MainThread.Context.Send(_ => Resume(d, state), null);
+        }
+
+        public override SynchronizationContext CreateCopy() => this;
+
+        private void Resume(SendOrPostCallback d, object? state)
+        {
+            // Checked again here: the reset may have come after the post but before this frame.
+            if (!Live) return;
+            var previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(this);
+            try { d(state); }
+            finally { SynchronizationContext.SetSynchronizationContext(previous); }
         }
     }
 }

@@ -17,10 +17,18 @@ public sealed class FirebaseAuthenticationManager : Singleton<FirebaseAuthentica
     protected override void Start()
     {
         auth = CloudService.Client.Auth;
-        auth.SignInAnonymouslyAsync().ContinueWith(SignInCompleted, TaskScheduler.Default);
+        var signIn = auth.SignInAnonymouslyAsync();
+        // Reported as a cloud routine, on the main thread, so a sign-in still out when the runtime
+        // is reset (a test ends) is dropped with the other routines instead of logging into the next.
+        CloudRoutines.Start("Sign-in", async () =>
+        {
+            try { await signIn; }
+            catch (Exception) { /* reported below */ }
+            SignInCompleted(signIn);
+        });
     }
 
-    /// <summary>Runs on a worker thread: it only writes one log line.</summary>
+    /// <summary>Writes the sign-in's one log line, once it has ended.</summary>
     internal static void SignInCompleted(Task<CloudUser> task)
     {
         if (task.IsCanceled)

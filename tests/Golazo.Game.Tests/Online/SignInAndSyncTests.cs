@@ -15,7 +15,7 @@ public sealed class SignInAndSyncTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>The sign-in handler runs off the main thread, outside any routine; wait for its line.</summary>
+    /// <summary>The sign-in reports from a cloud routine once the backend answers; step frames until its line.</summary>
     private void WaitForLog(Func<LogEntry, bool> line)
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);
@@ -27,7 +27,7 @@ public sealed class SignInAndSyncTests : IDisposable
         }
     }
 
-    // The sign-in reports from another thread; let it land in this test's log, not the next one's.
+    // Let the sign-in's line land in this test's log.
     private void WaitForSignIn() => WaitForLog(e => e.Message.StartsWith("User signed in", StringComparison.Ordinal)
         || e.Message.StartsWith("SignInAnonymouslyAsync", StringComparison.Ordinal));
 

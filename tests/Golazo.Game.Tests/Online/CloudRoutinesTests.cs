@@ -1,0 +1,117 @@
+using Golazo.Engine;
+using Golazo.Engine.Hosting;
+using Golazo.Game.Tests.TestSupport;
+using Golazo.Online;
+
+namespace Golazo.Game.Tests.Online;
+
+/// <summary>Cloud routines resume on the main thread in a later frame, and never after a runtime reset.</summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class CloudRoutinesTests : IDisposable
+{
+    private readonly List<string> folders = new();
+
+    private CapturingLogSink Reset()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "golazo-routine-tests", Guid.NewGuid().ToString("N"));
+        folders.Add(folder);
+        return Runtime.ResetForTests(folder);
+    }
+
+    public void Dispose()
+    {
+        Runtime.ResetForTests();
+        foreach (var folder in folders)
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Completes <paramref name="source"/> from a worker thread, as the database's work ends.</summary>
+    private static void CompleteOnWorker(TaskCompletionSource source) => Task.Run(source.SetResult).Wait();
+
+    [Fact]
+    public void A_routine_resumes_after_each_wait_on_the_main_thread_in_a_later_frame()
+    {
+        var log = Reset();
+        var host = new HeadlessHost(0.1f);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var first = new TaskCompletionSource();
+        var second = new TaskCompletionSource();
+        var resumed = new List<(int Thread, int Frame)>();
+        CloudRoutines.Start("Two waits", async () =>
+        {
+            await first.Task;
+            resumed.Add((Environment.CurrentManagedThreadId, Time.frameCount));
+            await second.Task;
+            resumed.Add((Environment.CurrentManagedThreadId, Time.frameCount));
+        });
+        host.Step();
+
+        CompleteOnWorker(first);
+        Assert.Empty(resumed);
+        host.Step();
+        CompleteOnWorker(second);
+        Assert.Single(resumed);
+        host.Step();
+
+        Assert.Equal(new[] { (mainThread, 2), (mainThread, 3) }, resumed);
+        Assert.Equal(0, CloudRoutines.Running);
+        Assert.Empty(log.Errors);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_routine_started_before_a_reset_never_resumes_after_it()
+    {
+        Reset();
+        var oldHost = new HeadlessHost(0.1f);
+        var work = new TaskCompletionSource();
+        bool resumed = false;
+        CloudRoutines.Start("Left over", async () =>
+        {
+            await work.Task;
+            resumed = true;
+            Debug.LogError("the left-over routine resumed");
+        });
+        oldHost.Step();
+        oldHost.Dispose();
+
+        var log = Reset();
+        var host = new HeadlessHost(0.1f);
+        CompleteOnWorker(work);   // the database answers only now, in the next test's time
+        Assert.Equal(0, MainThread.PendingCount);
+        host.RunFrames(3);
+
+        Assert.False(resumed);
+        Assert.Equal(0, CloudRoutines.Running);
+        Assert.Empty(log.Errors);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_reset_between_the_post_and_the_frame_drops_the_continuation_too()
+    {
+        Reset();
+        var oldHost = new HeadlessHost(0.1f);
+        var work = new TaskCompletionSource();
+        bool resumed = false;
+        CloudRoutines.Start("Left over", async () =>
+        {
+            await work.Task;
+            resumed = true;
+        });
+        oldHost.Step();
+        CompleteOnWorker(work);   // queued for the old runtime's next frame, which never comes
+        Assert.Equal(1, MainThread.PendingCount);
+        oldHost.Dispose();
+
+        Reset();
+        var host = new HeadlessHost(0.1f);
+        host.RunFrames(3);
+
+        Assert.False(resumed);
+        host.Dispose();
+    }
+}
