@@ -275,10 +275,13 @@ public static class TeamRankingManager
     internal static async Task SeedIfMissing(CloudClient client)
     {
         var reference = Document(client);
+        // Drawn now, when the client is made, rather than whenever the database answers: the game's
+        // random sequence must not depend on how fast the read is.
+        var fields = SeedFields();
         if ((await reference.GetSnapshotAsync()).Exists) return;
         try
         {
-            await reference.CreateAsync(SeedFields());
+            await reference.CreateAsync(fields);
             Debug.Log($"Cloud: club ranking created in {client.Location}");
         }
         catch (CloudConflictException)
