@@ -102,6 +102,9 @@ public sealed class GameSceneTests
     public void A_steady_in_game_frame_allocates_nothing()
     {
         using var world = new GameSceneWorld();
+        // The scene's cloud work (rival download, the database's seeding) ends first: a frame that
+        // finishes one of those is not a steady frame, and when it comes depends on the database.
+        world.Settle();
         world.StartMatch();
         Golazo.Rivals.RivalIA.Ref!.rivalData.match.Clear();
         world.Host.RunFrames(900);

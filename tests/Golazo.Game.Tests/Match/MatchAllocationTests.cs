@@ -12,6 +12,7 @@ public sealed class MatchAllocationTests
         world.Scene.Rival.rivalData = MatchTestWorld.PoolRival;     // its goals come at 10 s and 30 s: none in the window
         var autoPlayer = new Golazo.Engine.GameObject("AutoPlayer").AddComponent<Golazo.Match.AutoPlayer>();
         autoPlayer.minThinkTime = autoPlayer.maxThinkTime = 100f;  // it looks for buttons every frame but never answers here
+        world.Settle();                                             // the scene's rival download ends before, not inside, the window
         world.StartMatch();
         world.Host.RunFrames(60);                                   // warm-up
         world.Times.Capacity = world.Times.Count + 1000;            // the test's own log must not grow inside the window
