@@ -99,6 +99,22 @@ public sealed class MatchTestWorld : IDisposable
         return count;
     }
 
+    /// <summary>The pool's slots that hold a match of the player with this id, with the plays each holds.</summary>
+    public static Dictionary<string, List<Play>> SlotsHoldingMatchesOf(long rivalID)
+    {
+        var rivals = CloudService.Client.Collection(RivalManager.rivalCollectionKey);
+        var slots = new Dictionary<string, List<Play>>();
+        for (int slot = 0; slot < RivalManager.RIVAL_AMOUNT; slot++)
+        {
+            var reference = rivals.Document(slot.ToString(CultureInfo.InvariantCulture));
+            var snapshot = reference.GetSnapshotAsync().GetAwaiter().GetResult();
+            if (!snapshot.Exists) continue;
+            var game = RivalDocument.FromFields(snapshot.Fields, reference.Path);
+            if (game.rivalID == rivalID) slots.Add(reference.Id, game.match);
+        }
+        return slots;
+    }
+
     /// <summary>A saved profile, as a player who made one earlier would have: the scene's store loads it.</summary>
     private static void StoreProfile(string name, int wildcardsEach)
     {

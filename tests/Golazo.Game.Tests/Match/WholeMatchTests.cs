@@ -28,6 +28,7 @@ public sealed class WholeMatchTests
     {
         using var world = new MatchTestWorld(frameTime: 1f / 60f, seed: seed, profileName: name, wildcardsEach: 5);
         int uploads = 0;
+        var mySlots = new Dictionary<string, List<Play>>();
         for (int matchNumber = 0; matchNumber < 2; matchNumber++)
         {
             var scene = world.Scene;
@@ -69,7 +70,14 @@ public sealed class WholeMatchTests
             bool shouldUpload = record.match.Count >= 3 && name != ProfileManager.DEFAULT_NAME;
             if (shouldUpload) uploads++;
             Assert.Equal(shouldUpload, scene.Recorder.uploaded);
-            Assert.Equal(uploads, MatchTestWorld.UploadsBy(PLAYER_ID));
+            // An upload overwrites one slot drawn at random, which may be the slot of the player's
+            // earlier match: the pool then holds this match there and every other slot as it was.
+            var slotsNow = MatchTestWorld.SlotsHoldingMatchesOf(PLAYER_ID);
+            var expectedSlots = new HashSet<string>(mySlots.Keys);
+            if (shouldUpload) expectedSlots.Add(Assert.Single(slotsNow, s => s.Value.SequenceEqual(record.match)).Key);
+            Assert.Equal(expectedSlots.Order(), slotsNow.Keys.Order());
+            Assert.All(slotsNow.Where(s => !shouldUpload || !s.Value.SequenceEqual(record.match)), s => Assert.Equal(mySlots[s.Key], s.Value));
+            mySlots = slotsNow;
 
             // The reward panels, then the scene reloads for the next match.
             Assert.True(world.Host.RunUntil(() => MatchTestScene.Current != scene, maxFrames: 3000));
