@@ -61,6 +61,13 @@ public sealed class OnlineWorld : IDisposable
     public DocumentSnapshot Read(string collection, string id)
         => Task.Run(() => Client.Document(collection, id).GetSnapshotAsync()).GetAwaiter().GetResult();
 
+    /// <summary>A document as the shared client of the run (<see cref="CloudService.Client"/>) reads it.</summary>
+    public static DocumentSnapshot ReadShared(string collection, string id)
+    {
+        var client = CloudService.Client;
+        return Task.Run(() => client.Document(collection, id).GetSnapshotAsync()).GetAwaiter().GetResult();
+    }
+
     public long Write(string collection, string id, Dictionary<string, object?> fields)
         => Task.Run(() => Client.Document(collection, id).SetAsync(fields)).GetAwaiter().GetResult();
 

@@ -314,8 +314,16 @@ public sealed class TeamRankingManagerTests : IDisposable
         world.Settle();
 
         Assert.Equal(1, events);
-        Assert.Equal(51, TeamRankingManager.GetRankingDataForTeam(Team.MADRID).points);
         Assert.Empty(log.Errors);
         Assert.Contains(log.Messages, m => m.StartsWith("Cloud: club ranking created", StringComparison.Ordinal));
+        // Both found the seeded document, and the point went into it. What memory holds right after
+        // both is not promised: they run at once, so the download's copy may have been read before or
+        // after the write and put in place before or after the point was added in memory. The next
+        // download brings the stored figure.
+        var stored = OnlineWorld.ReadShared("teams", "teams");
+        Assert.Equal(51L, ((Dictionary<string, object?>)stored.Fields["MADRID"]!)["points"]);
+        TeamRankingManager.UpdateFirestore();
+        world.Settle();
+        Assert.Equal(51, TeamRankingManager.GetRankingDataForTeam(Team.MADRID).points);
     }
 }
