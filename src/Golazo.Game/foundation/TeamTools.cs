@@ -56,6 +56,14 @@ public static class TeamTools
 
     public static string GetTeamBadgePath(Team team) => teamBadgeFolder + badgePrefix + Number(team);
 
+    /// <summary>
+    /// The badge drawn without the club's colours: the picture of a question that asks for those colours,
+    /// so that it does not show the answer.
+    /// </summary>
+    public static string GetTeamPlainBadgePath(Team team) => teamBadgeFolder + PLAIN_BADGE_FOLDER + badgePrefix + Number(team);
+
+    private const string PLAIN_BADGE_FOLDER = "plain/";
+
     public static Sprite? GetTeamBadge(Team team) => Resources.Load<Sprite>(GetTeamBadgePath(team));
 
     public static string GetTeamFlagPath(Team team) => teamFlagFolder + Number(team);

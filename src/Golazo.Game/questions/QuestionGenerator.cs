@@ -70,7 +70,7 @@ public static class QuestionGenerator
                 values = teamDatas.ConvertAll(t => t.stadium);
                 break;
             default:
-                question.image = TeamTools.GetTeamBadgePath(club.team);
+                question.image = TeamTools.GetTeamPlainBadgePath(club.team);
                 values = teamDatas.ConvertAll(t => t.colors);
                 break;
         }

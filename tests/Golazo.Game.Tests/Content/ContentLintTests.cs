@@ -52,6 +52,7 @@ public sealed class ContentLintTests : IDisposable
             if (rows.GetValueOrDefault(team) != 1) problems.Add($"{team}: {rows.GetValueOrDefault(team)} rows in data/teams");
             if (TeamTools.GetTeamBadge(team) is null) problems.Add($"{team}: no badge at {TeamTools.GetTeamBadgePath(team)}");
             if (TeamTools.GetTeamFlag(team) is null) problems.Add($"{team}: no flag at {TeamTools.GetTeamFlagPath(team)}");
+            if (Resources.Load<Sprite>(TeamTools.GetTeamPlainBadgePath(team)) is null) problems.Add($"{team}: no plain badge at {TeamTools.GetTeamPlainBadgePath(team)}");
         }
         foreach (var team in TeamTools.currentTeams)
         {

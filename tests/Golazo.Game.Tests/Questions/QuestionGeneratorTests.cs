@@ -109,7 +109,7 @@ public class QuestionGeneratorTests
             (place.questionText, place.correctAnswer, place.image));
 
         var colours = Until(() => QuestionGenerator.GenerateTeamQuestion(clubs, QuestionType.team)!, q => q.correctAnswer == "Amarillo y azul");
-        Assert.Equal(("¿Cuáles son los colores del Cádiz CF?", "TeamBadges/esc8", Team.NONE),
+        Assert.Equal(("¿Cuáles son los colores del Cádiz CF?", "TeamBadges/plain/esc8", Team.NONE),
             (colours.questionText, colours.image, colours.team));
         Assert.Equal(["Blanco y rojo", "Rojo y blanco", "Verde y blanco"], colours.wrongAnswers.Order());
         Assert.All([time, place, colours], q => Assert.Equal((0, AnswerType.year, (string?)null), (q.dificulty, q.answerType, q.comments)));
