@@ -15,7 +15,7 @@ public sealed class CloudAuth
     /// <summary>Signs in as an anonymous user (the same one again while this client lives).</summary>
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {
-        var user = await _backend.SignInAnonymouslyAsync();
+        var user = await _backend.SignInAnonymouslyAsync().ConfigureAwait(DocumentReference.ResumeLater);
         CurrentUser = user;
         return user;
     }

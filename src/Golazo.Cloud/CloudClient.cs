@@ -7,7 +7,7 @@ namespace Golazo.Cloud;
 /// The game's document database: collections of documents by id, read as snapshots, written whole,
 /// updated field by field (dotted paths, server-side increments) and guarded by versions.
 /// Every call is asynchronous and does its disk or network work off the calling thread; awaited on
-/// the game's main thread, the await resumes there.
+/// the game's main thread, the await resumes there, in a later frame even when the answer was at hand at once.
 /// </summary>
 public sealed class CloudClient : IAsyncDisposable, IDisposable
 {

@@ -9,6 +9,13 @@ namespace Golazo.Cloud;
 /// </summary>
 public sealed class DocumentReference
 {
+    /// <summary>
+    /// Every call comes back through the caller's context even when the backend has answered before
+    /// the call awaits it: on the game's main thread a call never ends within the frame that made it,
+    /// so what the caller does right after the call always comes first.
+    /// </summary>
+    internal const ConfigureAwaitOptions ResumeLater = ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding;
+
     private readonly CloudClient _client;
 
     internal DocumentReference(CloudClient client, string collection, string id)
@@ -27,7 +34,7 @@ public sealed class DocumentReference
     /// <summary>Reads the document; a missing document gives a snapshot that does not exist.</summary>
     public async Task<DocumentSnapshot> GetSnapshotAsync()
     {
-        var stored = await _client.Backend.GetAsync(Collection, Id);
+        var stored = await _client.Backend.GetAsync(Collection, Id).ConfigureAwait(ResumeLater);
         return new DocumentSnapshot(this, stored);
     }
 
@@ -50,7 +57,7 @@ public sealed class DocumentReference
     private async Task<long> SetAsync(IDictionary<string, object?> fields, long? ifVersion)
     {
         var copy = CloudValues.NormalizeFields(fields);
-        return await _client.Backend.SetAsync(Collection, Id, copy, ifVersion);
+        return await _client.Backend.SetAsync(Collection, Id, copy, ifVersion).ConfigureAwait(ResumeLater);
     }
 
     /// <summary>
@@ -73,7 +80,7 @@ public sealed class DocumentReference
     private async Task<long> UpdateAsync(IDictionary<string, object?> fieldPaths, long? ifVersion)
     {
         var updates = FieldUpdate.FromCaller(fieldPaths);
-        return await _client.Backend.UpdateAsync(Collection, Id, updates, ifVersion);
+        return await _client.Backend.UpdateAsync(Collection, Id, updates, ifVersion).ConfigureAwait(ResumeLater);
     }
 
     public override string ToString() => Path;
