@@ -35,7 +35,7 @@ public sealed class RewardWalkTests
 
         world.Open(MenuScene.PATH);
         var client = CloudService.Client;
-        Assert.True(world.RunUntil(() => CloudService.Seeding.IsCompleted, 600));
+        Assert.True(CloudWork.RunUntil(world.Host, () => CloudService.Seeding.IsCompleted));
         long pointsBefore = ClubPoints(client, Team.SEVILLA);
 
         HostOptions.Current = HostOptions.Parse(["--autoplay", "--time-scale", "8"]);
@@ -52,7 +52,7 @@ public sealed class RewardWalkTests
         Assert.True(world.RunUntil(() => world.Active == "GameScene", 300));
         Assert.True(world.RunUntil(() => world.Active == "Menu", 40_000));
         HostOptions.Current = HostOptions.Empty;
-        Assert.True(world.RunUntil(() => CloudRoutines.Running == 0, 3000));
+        Assert.True(CloudWork.RunUntil(world.Host, () => CloudRoutines.Running == 0));
 
         var (p, r) = result!.Value;
         var (experience, money) = PlayerProgressRules.Reward(p, r);
