@@ -2,6 +2,7 @@ using Golazo.Engine;
 using Golazo.Engine.UI;
 using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
+using Golazo.Online;
 using Golazo.Profile;
 using Golazo.Questions;
 using Golazo.Scenes;
@@ -75,8 +76,8 @@ public sealed class ClubChoiceTests
 
         int Lines(string what) => world.Log.Entries.Count(e => e.Message.EndsWith(what, StringComparison.Ordinal));
         const string add = "add player to team (+1 to the team members)", remove = "remove player from team (-1 to the team members)";
-        world.RunUntil(() => Lines(add) >= added && Lines(remove) >= removed, 400);
-        world.RunSeconds(2f);
+        // The database answers in real time, so wait for its answers rather than a count of frames.
+        Assert.True(CloudWork.RunUntil(world.Host, () => CloudRoutines.Running == 0));
         Assert.Equal(added, Lines(add));
         Assert.Equal(removed, Lines(remove));
     }
