@@ -31,8 +31,7 @@ internal static class MenuSceneKit
 
     public static Color WithAlpha(this Color color, float alpha) => new(color.r, color.g, color.b, alpha);
 
-    public static Color Hex(uint rgb, float a = 1f) =>
-        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
+    public static Color Hex(uint rgb, float a = 1f) => GameSceneKit.Hex(rgb, a);
 
     public static Canvas Canvas(string name = "Canvas", int order = 0)
     {
@@ -41,33 +40,13 @@ internal static class MenuSceneKit
         return canvas;
     }
 
-    public static RectTransform Node(string name, Transform parent, float x, float y, float w, float h, params Type[] components)
-    {
-        var types = new Type[components.Length + 1];
-        types[0] = typeof(RectTransform);
-        components.CopyTo(types, 1);
-        var rt = (RectTransform)new GameObject(name, types).transform;
-        rt.SetParent(parent);
-        var topLeft = new Vector2(0, 1);
-        rt.Set(topLeft, topLeft, new Vector2(0.5f, 0.5f), new Vector2(x + w / 2, -(y + h / 2)), new Vector2(w, h));
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform parent, float x, float y, float w, float h, params Type[] components) =>
+        GameSceneKit.Node(name, parent, x, y, w, h, components);
 
-    public static RectTransform Fill(string name, Transform parent, params Type[] components)
-    {
-        var rt = Node(name, parent, 0, 0, 10, 10, components);
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Fill(string name, Transform parent, params Type[] components) => GameSceneKit.Fill(name, parent, components);
 
-    public static Image Box(string name, Transform parent, float x, float y, float w, float h, Color color, float radius = 0, bool catchesPointer = false)
-    {
-        var image = Node(name, parent, x, y, w, h).gameObject.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = catchesPointer;
-        return image;
-    }
+    public static Image Box(string name, Transform parent, float x, float y, float w, float h, Color color, float radius = 0, bool catchesPointer = false) =>
+        GameSceneKit.Box(name, parent, x, y, w, h, color, radius, catchesPointer);
 
     /// <summary>A card with a soft shadow under it; children go on the returned face.</summary>
     public static Image Card(string name, Transform parent, float x, float y, float w, float h, Color color, float radius = 40)
@@ -121,13 +100,7 @@ internal static class MenuSceneKit
         return label;
     }
 
-    public static T WithOutline<T>(T graphic, Color color, float distance = 3f) where T : Graphic
-    {
-        var outline = graphic.gameObject.AddComponent<Outline>();
-        outline.effectColor = color;
-        outline.effectDistance = new Vector2(distance, -distance);
-        return graphic;
-    }
+    public static T WithOutline<T>(T graphic, Color color, float distance = 3f) where T : Graphic => GameSceneKit.WithOutline(graphic, color, distance);
 
     /// <summary>A pill button with a darker lip and a white label, clicking with the button sound.</summary>
     public static Button Pill(string name, Transform parent, string text, float x, float y, float w, float h, Color face, Color lip, int size = 48)
