@@ -1,11 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
-using Golazo.Match;
-using Golazo.Questions;
-using Golazo.Scenes;
+using Golazo.Engine;
 
 namespace Golazo.Benchmarks;
+
+using Golazo.Match;
 
 /// <summary>
 /// The match scene in a headless host at 60 frames a second, taken past the face-off to the in-game

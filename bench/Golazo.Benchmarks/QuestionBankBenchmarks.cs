@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Golazo.Engine;
-using Golazo.Questions;
 
 namespace Golazo.Benchmarks;
+
+using Golazo.Questions;
 
 /// <summary>
 /// The question bank over the shipped content: creating it as the match scene does (all four tables

@@ -1,9 +1,10 @@
 using Corvanta;
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Shell;
 
 namespace Golazo.Ads;
+
+using Golazo.Foundation;
+using Golazo.Shell;
 
 /// <summary>
 /// Follows the scene changes: the banner only in the match scene, an interstitial requested on every

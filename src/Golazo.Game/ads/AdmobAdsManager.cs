@@ -1,8 +1,9 @@
-using Golazo.Engine;
 using Golazo.Engine.Ads;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Corvanta;
+
+using Golazo.Store;
 
 /// <summary>
 /// The one gateway to the ads layer: initialises it, keeps one ad of each format, requests them under

@@ -1,8 +1,9 @@
 using Corvanta;
 using Golazo.Engine;
-using Golazo.Shell;
 
 namespace Golazo.Ads;
+
+using Golazo.Splash;
 
 /// <summary>
 /// Keeps the ad manager's data-use switch in step with the player's consent: until consent has been

@@ -1,7 +1,7 @@
 using System.Collections;
 using Corvanta;
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 
 namespace Golazo.Ads;
 

@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.Ads;
-using Golazo.Foundation;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Golazo.Ads;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 /// <summary>
 /// Our house ads: cards that promote the game's own features and, when the ad may be personalised,

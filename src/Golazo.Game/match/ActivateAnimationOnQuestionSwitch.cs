@@ -1,8 +1,9 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Questions;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Questions;
 
 /// <summary>Sets an animator trigger on every new question.</summary>
 public sealed class ActivateAnimationOnQuestionSwitch : MonoBehaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 
 namespace Golazo.Match;
 
@@ -38,7 +38,6 @@ public sealed class AutoPlayer : MonoBehaviour
     private Engine.UI.Button? seenButton;
     private float seenFor;
 
-    [RuntimeInitializeOnLoadMethod]
     internal static void Install()
     {
         ApplyTimeScale(HostOptions.Current);

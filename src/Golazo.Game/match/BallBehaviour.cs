@@ -1,6 +1,6 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 
 namespace Golazo.Match;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Questions;
 
 namespace Golazo.Match;
+
+using Golazo.Foundation;
+using Golazo.Questions;
 
 /// <summary>
 /// The balls of the answers: placed on their answers for every new question, kicked when the player

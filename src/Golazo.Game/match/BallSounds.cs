@@ -1,7 +1,8 @@
 using Golazo.Engine;
-using Golazo.Shell;
 
 namespace Golazo.Match;
+
+using Golazo.Shell;
 
 /// <summary>
 /// Where the balls' sounds go: the sound manager's impact effect, or <see cref="bounceOff"/> when

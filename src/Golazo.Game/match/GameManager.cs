@@ -1,10 +1,11 @@
 using System.Collections;
 using Golazo.Engine;
+
+namespace Golazo.Match;
+
 using Golazo.Foundation;
 using Golazo.Profile;
 using Golazo.Questions;
-
-namespace Golazo.Match;
 
 /// <summary>
 /// Runs one match: the 240-second clock, the category rotation, the question on screen, the

@@ -1,6 +1,6 @@
-using Golazo.Questions;
-
 namespace Golazo.Match;
+
+using Golazo.Questions;
 
 /// <summary>
 /// The bookkeeping of one match, without the scene: the clock, the category rotation, the scores,

@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
-using Golazo.Shell;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Foundation;
+using Golazo.Shell;
 
 /// <summary>
 /// Steps the match scene through its panels: introduction, match, player rewards, club points, store

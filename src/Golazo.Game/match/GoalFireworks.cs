@@ -1,8 +1,9 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Questions;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Questions;
 
 /// <summary>Confetti for the player's goals: a score event switches it on, the next question off.</summary>
 public sealed class GoalFireworks : MonoBehaviour

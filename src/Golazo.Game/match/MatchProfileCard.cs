@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
+
+namespace Golazo.Match;
+
 using Golazo.Foundation;
 using Golazo.Profile;
 using Golazo.Rivals;
-
-namespace Golazo.Match;
 
 /// <summary>
 /// A side of the match on screen — the face-off cards, the avatars beside the goal, the results: the

@@ -1,9 +1,10 @@
 using System.Globalization;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Rivals;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Rivals;
 
 /// <summary>
 /// The final result and both sides' figures (goals, wildcards, mistakes), recomputed each time the

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Questions;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Questions;
 
 /// <summary>
 /// Places the question text on its card: above the picture when the picture frame is shown, in the

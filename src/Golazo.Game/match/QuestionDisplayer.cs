@@ -1,9 +1,10 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Questions;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Questions;
 
 /// <summary>
 /// The question view of the match: the question's text and picture, its four answers on the buttons

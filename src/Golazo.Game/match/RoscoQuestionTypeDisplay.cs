@@ -1,9 +1,10 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Questions;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Questions;
 
 /// <summary>
 /// The category wheel: the pointer turns to the current category and that category's outline lights

@@ -1,7 +1,9 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Rivals;
 
 /// <summary>
 /// The face-off introduction: the two profile cards come in at 0.5 s, the continue button at 1.0 s,

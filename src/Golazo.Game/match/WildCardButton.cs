@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
+
+namespace Golazo.Match;
+
 using Golazo.Foundation;
 using Golazo.Profile;
 using Golazo.Questions;
-
-namespace Golazo.Match;
 
 /// <summary>
 /// One wildcard button of the match. Usable only while the player holds one of its kind, no wildcard

@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Golazo.Match;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 /// <summary>How many wildcards of one kind the profile holds; follows every change while enabled. Usable wherever a count is shown.</summary>
 public sealed class WildcardAmountDisplay : MonoBehaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Golazo.Foundation;
 
 namespace Golazo.Online;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// Reading the loosely typed values the cloud client returns (null, bool, long, double, string,

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Golazo.Cloud;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 
 namespace Golazo.Online;
+
+using Golazo.Rankings;
 
 /// <summary>
 /// The one cloud client of the run, shared by the rival pool, the club ranking and the leaderboards.

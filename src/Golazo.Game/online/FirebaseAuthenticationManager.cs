@@ -1,8 +1,9 @@
 using Golazo.Cloud;
 using Golazo.Engine;
-using Golazo.Foundation;
 
 namespace Golazo.Online;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// Signs the device in anonymously once, when it starts, so the cloud accepts its requests. Nothing

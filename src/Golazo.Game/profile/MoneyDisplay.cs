@@ -1,6 +1,6 @@
 using System.Globalization;
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 
 namespace Golazo.Profile;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Rivals;
+using Golazo.Engine;
 
 namespace Golazo.Profile;
 
 using Golazo.Foundation;
+using Golazo.Rivals;
 
 /// <summary>
 /// A profile card: club badge, rank badge, name, experience and (optionally) the avatar. The local

@@ -1,6 +1,6 @@
-using Golazo.Foundation;
-
 namespace Golazo.Profile;
+
+using Golazo.Foundation;
 
 /// <summary>Rank by experience: each threshold is the lowest experience of its rank.</summary>
 public static class ProfileRanks

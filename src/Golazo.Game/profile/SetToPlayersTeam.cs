@@ -2,6 +2,8 @@ using Golazo.Engine;
 
 namespace Golazo.Profile;
 
+using Golazo.Rankings;
+
 /// <summary>Makes the club card on its object show the player's own club.</summary>
 public sealed class SetToPlayersTeam : MonoBehaviour
 {

@@ -1,6 +1,6 @@
-using Golazo.Foundation;
-
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>A footballer of the reference table: what the footballer questions are built from.</summary>
 public class PlayerData

@@ -1,6 +1,6 @@
-using Golazo.Foundation;
-
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// One question as shown: text, right answer and wrong answers. Fixed questions are read from a line

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Golazo.Engine;
-using Golazo.Foundation;
 
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// The question bank's rules: which source serves a category at each draw, the repeat test, and the

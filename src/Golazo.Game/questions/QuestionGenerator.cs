@@ -1,7 +1,8 @@
 using System.Globalization;
-using Golazo.Foundation;
 
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// Builds questions from the reference tables: one record's name in a Spanish template, one of its

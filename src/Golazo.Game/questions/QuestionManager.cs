@@ -1,6 +1,6 @@
-using Golazo.Foundation;
-
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// The question bank of the match scene, reached through <c>QuestionManager.Ref</c>. It loads the

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Golazo.Foundation;
 
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>A club of the reference table: what the club questions are built from.</summary>
 public class TeamData

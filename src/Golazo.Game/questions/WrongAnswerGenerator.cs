@@ -1,6 +1,6 @@
-using Golazo.Foundation;
-
 namespace Golazo.Questions;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// Draws the wrong answers of a generated question from the same value of the other records. The

@@ -1,8 +1,9 @@
 using Golazo.Engine;
-using Golazo.Match;
-using Golazo.Profile;
 
 namespace Golazo.Rivals;
+
+using Golazo.Match;
+using Golazo.Profile;
 
 /// <summary>
 /// Records the local player's match as a rival for others: every rise of the player's score with

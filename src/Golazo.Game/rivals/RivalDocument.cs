@@ -1,7 +1,6 @@
-using Golazo.Foundation;
-using Golazo.Online;
-
 namespace Golazo.Rivals;
+
+using Golazo.Online;
 
 /// <summary>A rival slot document and the record it holds, both ways.</summary>
 public static class RivalDocument

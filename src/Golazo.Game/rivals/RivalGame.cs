@@ -1,6 +1,6 @@
-using Golazo.Foundation;
-
 namespace Golazo.Rivals;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// One player's recorded match, as uploaded to the rival pool and replayed against others. Shared by

@@ -1,7 +1,7 @@
+namespace Golazo.Rivals;
+
 using Golazo.Foundation;
 using Golazo.Match;
-
-namespace Golazo.Rivals;
 
 /// <summary>
 /// Replays the rival's recorded goals against the match clock: on each clock event, the next play

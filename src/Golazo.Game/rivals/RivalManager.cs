@@ -1,10 +1,11 @@
 using Golazo.Cloud;
 using Golazo.Engine;
+
+namespace Golazo.Rivals;
+
 using Golazo.Foundation;
 using Golazo.Online;
 using Golazo.Profile;
-
-namespace Golazo.Rivals;
 
 /// <summary>
 /// The shared pool of recorded matches: every qualifying match overwrites a random slot of the 100

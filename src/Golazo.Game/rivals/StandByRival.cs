@@ -1,8 +1,9 @@
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Profile;
 
 namespace Golazo.Rivals;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 /// <summary>
 /// Generated opponents for when no downloaded rival is ready, and the made-up players of the

@@ -1,10 +1,12 @@
 using Corvanta;
-using Golazo.Ads;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
-using static Golazo.Scenes.MenuSceneKit;
+using Golazo.Engine;
 
 namespace Golazo.Scenes;
+
+using Golazo.Ads;
+using Golazo.Shell;
+using static Golazo.Kit.MenuSceneKit;
 
 /// <summary>
 /// A review scene: the menu's backdrop with one full-screen house ad on it, shown as soon as it loads.

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Golazo.Scenes;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Shell;
 
 /// <summary>
 /// A contact sheet of the avatar art, for checking it by eye: every hair style, face shape, beard and

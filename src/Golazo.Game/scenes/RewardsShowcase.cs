@@ -1,11 +1,14 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Online;
-using Golazo.Foundation;
-using Golazo.Match;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Golazo.Scenes;
+
+using Golazo.Foundation;
+using Golazo.Match;
+using Golazo.Menu;
+using Golazo.Online;
+using Golazo.Profile;
+using Golazo.Rankings;
 
 /// <summary>
 /// Review scenes: the real match scene moved straight on to one of its reward panels after a 0–0,
@@ -17,8 +20,7 @@ namespace Golazo.Scenes;
 public static class RewardsShowcase
 {
     // Registered only when one is asked for, so none can ever become the game's first scene.
-    [RuntimeInitializeOnLoadMethod]
-    private static void RegisterWhenAsked()
+    internal static void RegisterWhenAsked()
     {
         var wanted = Golazo.Engine.Hosting.HostOptions.Current.Scene;
         if (wanted is not null && wanted.Contains("Showcase", StringComparison.Ordinal)) Register();
@@ -36,12 +38,7 @@ public static class RewardsShowcase
 
     private static void RegisterTab(string path, int tab, bool samplePlayers) => SceneManager.RegisterScene(path, scene =>
     {
-        MenuSceneParts? parts = null;
-        void Keep(MenuSceneParts built) => parts = built;
-        MenuScene.Built += Keep;
-        new MenuScene().Build(scene);
-        MenuScene.Built -= Keep;
-        if (parts is null) return;
+        var parts = new MenuScene().Assemble(scene);
         var opener = new GameObject("Showcase").AddComponent<TabOpener>();
         opener.toggle = parts.tabs[tab];
         opener.samplePlayers = samplePlayers;

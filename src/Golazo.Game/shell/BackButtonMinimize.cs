@@ -1,7 +1,8 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 
 namespace Golazo.Shell;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// The back key outside a match sends the game to the background (minimises the window on the

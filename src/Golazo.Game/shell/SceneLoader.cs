@@ -1,8 +1,9 @@
 using System.Collections;
 using Golazo.Engine;
-using Golazo.Foundation;
 
 namespace Golazo.Shell;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// The one way between scenes: cover the screen, wait in real time, load, uncover. Most moves pass

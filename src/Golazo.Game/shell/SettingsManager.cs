@@ -1,7 +1,8 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 
 namespace Golazo.Shell;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// The music and sound switches, kept in the store under "music" and "sound" (1 on, 0 off). A first

@@ -1,5 +1,5 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 
 namespace Golazo.Shell;
 
@@ -25,7 +25,6 @@ public static class ShellSettings
     public static string RateAppUrl => "market://details?id=" + Application.identifier;
 
     /// <summary>Applies <c>--package-id</c> to the application's identifier (the host's start-up calls this).</summary>
-    [RuntimeInitializeOnLoadMethod]
     public static void ApplyPackageId()
     {
         var id = HostOptions.Current.GetOption("package-id");

@@ -1,7 +1,9 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 
 namespace Golazo.Shell;
+
+using Golazo.Foundation;
+using Golazo.Rivals;
 
 /// <summary>
 /// Plays the effects, one source each, and the music of the current scene: menu music everywhere but

@@ -1,8 +1,9 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 
 namespace Golazo.Shell;
+
+using Golazo.Foundation;
 
 /// <summary>
 /// The full-screen curtain of scene changes, in the persistent scene so a covered screen stays covered

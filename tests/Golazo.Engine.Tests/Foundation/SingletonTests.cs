@@ -1,7 +1,8 @@
 using Golazo.Engine.Tests.Support;
-using Golazo.Foundation;
 
 namespace Golazo.Engine.Tests.Foundation;
+
+using Golazo.Foundation;
 
 public sealed class ServiceA : Singleton<ServiceA>
 {

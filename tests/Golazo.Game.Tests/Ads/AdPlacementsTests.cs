@@ -1,12 +1,16 @@
 using Corvanta;
-using Golazo.Ads;
-using Golazo.Engine;
 using Golazo.Engine.Ads;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.Ads;
+
+using Golazo.Ads;
+using Golazo.Match;
+using Golazo.Menu;
+using Golazo.Profile;
+using Golazo.Startup;
+using Golazo.Store;
 
 /// <summary>Where the ads appear: the banner in the match, the interstitial after it, the launch cover, the store's rewarded ad.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -134,7 +138,7 @@ public sealed class AdPlacementsTests : IDisposable
     {
         Services();
         Assert.All(MobileAds.Server.Requests, r => Assert.Equal("1", r.Extras["npa"]));
-        PlayerPrefs.SetInt(Golazo.Shell.SplashScreen.GDPR_ACCEPTED_KEY, 0);
+        PlayerPrefs.SetInt(Golazo.Splash.SplashScreen.GDPR_ACCEPTED_KEY, 0);
         int before = MobileAds.Server.Requests.Count;
         Load("GameScene");
         var later = MobileAds.Server.Requests.Skip(before).ToList();
@@ -288,7 +292,6 @@ public sealed class AdPlacementsTests : IDisposable
     public void A_menu_opened_on_its_store_tab_grants_the_coins_of_a_watched_ad()
     {
         GameScenes.RegisterAll();
-        StorePanelLayout.Connect();
         AdsObjects.HookScenes();
         Golazo.Engine.Hosting.HostOptions.Current = Golazo.Engine.Hosting.HostOptions.Parse(["--menu-tab", "1"]);
         SceneManager.LoadScene(MenuScene.PATH);

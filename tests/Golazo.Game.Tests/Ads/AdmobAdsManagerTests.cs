@@ -404,7 +404,7 @@ public sealed class AdmobAdsManagerTests : IDisposable
         var second = new GameObject("Otro").AddComponent<AdmobAdsManager>();
         Assert.Same(first, Instance);
         Assert.True(second == null);
-        Assert.Same(first, Golazo.Profile.StoreRewardedAds.Manager);
+        Assert.Same(first, Golazo.Store.StoreRewardedAds.Manager);
     }
 
     [Fact]

@@ -1,16 +1,18 @@
-using Golazo.Ads;
-using Golazo.Engine;
 using Golazo.Engine.Ads;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.Shell;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Profile;
-using Golazo.Scenes;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Ads;
+
+using Golazo.Ads;
+using Golazo.Match;
+using Golazo.Menu;
+using Golazo.Profile;
+using Golazo.Startup;
+using Golazo.Store;
 
 /// <summary>
 /// The shell's first run, walked by its own walker and the match autoplayer, with the ads of a real
@@ -37,11 +39,10 @@ public sealed class FirstRunWithAdsTests
         world.Host.Loop.AddHook(new SchedulerPump(scheduler));
         world.Host.Loop.AddHook(new WindowPauseHook(() => false));
         AdsObjects.HookScenes();
-        StorePanelLayout.Connect();
         var adLogs = new List<string>();
         Corvanta.AdmobAdsManager.OnLogSent += (log, _) => adLogs.Add(log);
         MenuSceneParts? menu = null;
-        MenuScene.Built += parts => menu = parts;
+        SceneManager.RegisterScene(MenuScene.PATH, scene => menu = new MenuScene().Assemble(scene));
         HostOptions.Current = HostOptions.Parse(["--walk", "--autoplay", "--time-scale", "8"]);
         FirstRunWalk.Install();
         AutoPlayer.Install();

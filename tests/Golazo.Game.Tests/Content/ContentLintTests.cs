@@ -1,9 +1,10 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Content;
+
+using Golazo.Foundation;
+using Golazo.Questions;
 
 /// <summary>
 /// The shipped tables, read through the game's own loaders: counts, cross references between

@@ -1,10 +1,11 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Content;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Shell;
 
 /// <summary>
 /// The generated pictures and sounds the game asks for by path outside the question tables: shirts,

@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
-using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
 using Golazo.Engine.UI;
+using Golazo.Engine;
+using Golazo.Game.Tests.TestSupport;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AutoPlayerTests
@@ -63,8 +64,8 @@ public sealed class AutoPlayerTests
     [Fact]
     public void With_autoplay_the_real_match_scene_taps_its_answer_buttons_and_reaches_the_next_match()
     {
-        using var world = new MatchTestWorld(frameTime: 1f / 60f, profileName: "Carla", registerAs: Golazo.Scenes.GameScene.PATH,
-            builder: new Golazo.Scenes.GameScene().Build, options: HostOptions.Parse(new[] { "--autoplay", "--time-scale", "8" }));
+        using var world = new MatchTestWorld(frameTime: 1f / 60f, profileName: "Carla", registerAs: Golazo.Match.GameScene.PATH,
+            builder: scene => new Golazo.Match.GameScene().BuildOwnParts(scene), options: HostOptions.Parse(new[] { "--autoplay", "--time-scale", "8" }));
         var first = SceneManager.GetActiveScene();
         var match = Golazo.Match.GameManager.Ref!;
         int revealed = 0;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
 
 /// <summary>One ball, its tween and the goal line, on their own in a headless host.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Foundation;
+using Golazo.Match;
 
 /// <summary>The balls, the goal line and the avatars reacting to a match on the real scene.</summary>
 [Collection(RuntimeCollection.Name)]

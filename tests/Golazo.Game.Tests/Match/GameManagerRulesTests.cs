@@ -1,7 +1,7 @@
+namespace Golazo.Game.Tests.Match;
+
 using Golazo.Match;
 using Golazo.Questions;
-
-namespace Golazo.Game.Tests.Match;
 
 public sealed class GameManagerRulesTests
 {

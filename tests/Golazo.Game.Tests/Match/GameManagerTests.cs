@@ -1,9 +1,10 @@
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Foundation;
+using Golazo.Match;
+using Golazo.Questions;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class GameManagerTests

@@ -1,10 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
 
 /// <summary>The match scene as built: its panels and containers, the face-off's timings, the steady frame.</summary>
 [Collection(RuntimeCollection.Name)]

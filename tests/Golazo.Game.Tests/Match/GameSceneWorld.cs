@@ -1,14 +1,14 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
+
+namespace Golazo.Game.Tests.Match;
+
 using Golazo.Match;
 using Golazo.Online;
 using Golazo.Profile;
 using Golazo.Questions;
-using Golazo.Scenes;
-
-namespace Golazo.Game.Tests.Match;
 
 /// <summary>
 /// The real match scene in a headless host with the repository's content and a saved profile, the
@@ -30,10 +30,9 @@ public sealed class GameSceneWorld : IDisposable
         PlayerPrefs.SetInt(ProfileManager.wildcard50Key, wildcardsEach);
         PlayerPrefs.SetInt(ProfileManager.wildcardDodgeKey, wildcardsEach);
         PlayerPrefs.SetInt(ProfileManager.wildcardDoubleScoreKey, wildcardsEach);
-        GameScene.Built += parts => Parts = parts;
         GameManager.QuestionUpdateEvent += q => Questions.Add(q);
         var builder = new GameScene();
-        SceneManager.RegisterScene(builder.Path, builder.Build);
+        SceneManager.RegisterScene(builder.Path, scene => Parts = builder.BuildOwnParts(scene));
         SceneManager.LoadScene(builder.Path);
         Host.Step();
     }

@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class GameStateManagerTests

@@ -1,6 +1,6 @@
-using Golazo.Match;
-
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
 
 public sealed class GameStateSequenceTests
 {

@@ -1,4 +1,3 @@
-using Golazo.Match;
 using Golazo.Game.Tests.TestSupport;
 
 namespace Golazo.Game.Tests.Match;

@@ -1,11 +1,12 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
+
+namespace Golazo.Game.Tests.Match;
+
 using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Questions;
 using Golazo.Rivals;
-
-namespace Golazo.Game.Tests.Match;
 
 /// <summary>
 /// A bare match scene, as a builder would make it, for the tests: the services on one active object

@@ -1,15 +1,16 @@
 using System.Globalization;
-using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Online;
-using Golazo.Rivals;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Profile;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Foundation;
+using Golazo.Match;
+using Golazo.Online;
+using Golazo.Profile;
+using Golazo.Questions;
+using Golazo.Rivals;
 
 /// <summary>
 /// A fresh runtime with the repository's content, a headless host and the test match scene loaded,

@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
+using Golazo.Questions;
 
 public sealed class ScoreboardTextTests
 {

@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Match;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class VSPanelTests

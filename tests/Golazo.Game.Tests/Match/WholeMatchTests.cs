@@ -1,12 +1,13 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
+
+namespace Golazo.Game.Tests.Match;
+
+using Golazo.Foundation;
 using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Questions;
 using Golazo.Rivals;
-
-namespace Golazo.Game.Tests.Match;
 
 /// <summary>
 /// Whole matches at 60 frames a second on the real question bank and the real rival pool (embedded
@@ -98,7 +99,7 @@ public sealed class WholeMatchTests
     public void A_whole_match_on_the_real_match_scene_runs_from_the_introduction_to_the_next_match()
     {
         using var world = new MatchTestWorld(frameTime: 1f / 60f, seed: 7, profileName: "Carla", wildcardsEach: 2,
-            registerAs: Golazo.Scenes.GameScene.PATH, builder: new Golazo.Scenes.GameScene().Build);
+            registerAs: Golazo.Match.GameScene.PATH, builder: scene => new Golazo.Match.GameScene().BuildOwnParts(scene));
         var match = GameManager.Ref!;
         var rival = RivalIA.Ref!;
         var recorder = Golazo.Engine.Object.FindObjectOfType<RecordRival>()!;

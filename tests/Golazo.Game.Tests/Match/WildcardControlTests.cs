@@ -1,10 +1,11 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Match;
+
+using Golazo.Foundation;
+using Golazo.Match;
+using Golazo.Profile;
 
 /// <summary>The three wildcard buttons and their counters on the real match scene.</summary>
 [Collection(RuntimeCollection.Name)]

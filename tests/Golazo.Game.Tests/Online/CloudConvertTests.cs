@@ -1,7 +1,7 @@
+namespace Golazo.Game.Tests.Online;
+
 using Golazo.Foundation;
 using Golazo.Online;
-
-namespace Golazo.Game.Tests.Online;
 
 public sealed class CloudConvertTests
 {

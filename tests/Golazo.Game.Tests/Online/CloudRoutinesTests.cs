@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Online;
 
 namespace Golazo.Game.Tests.Online;
+
+using Golazo.Online;
 
 /// <summary>Cloud routines resume on the main thread in a later frame, and never after a runtime reset.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,10 +1,11 @@
 using Golazo.Cloud;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
-using Golazo.Online;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Golazo.Game.Tests.Online;
+
+using Golazo.Online;
+using Golazo.Profile;
 
 /// <summary>
 /// A fresh runtime with a headless host and a cloud client of its own (embedded database in a

@@ -1,10 +1,11 @@
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Online;
-using Golazo.Profile;
 using PlayerProfile = Golazo.Foundation.Profile;
 
 namespace Golazo.Game.Tests.Online;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Rankings;
 
 [Collection(OnlineRuntimeCollection.Name)]
 public sealed class PlayerRankingManagerTests : IDisposable
@@ -386,7 +387,7 @@ public sealed class PlayerRankingManagerTests : IDisposable
         PlayerPrefs.SetInt("N2Y7", 4321);
         PlayerPrefs.SetInt("playerTeam", (int)Team.CELTA);
         PlayerPrefs.SetInt("E4C1", 77);
-        PlayerRankingManager.ConnectToProfileStore();
+        Golazo.Startup.Startup.Connect();
 
         new GameObject("Profile").AddComponent<ProfileManager>();
         world.Settle();

@@ -1,12 +1,14 @@
 using Golazo.Cloud;
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Online;
-using Golazo.Rivals;
 using PlayerProfile = Golazo.Foundation.Profile;
 using Random = Golazo.Engine.Random;
 
 namespace Golazo.Game.Tests.Online;
+
+using Golazo.Foundation;
+using Golazo.Online;
+using Golazo.Rankings;
+using Golazo.Rivals;
 
 /// <summary>The game's cloud routines through our server over HTTP, as players run them.</summary>
 [Collection(OnlineRuntimeCollection.Name)]

@@ -1,10 +1,11 @@
 using Golazo.Cloud;
 using Golazo.Engine;
+
+namespace Golazo.Game.Tests.Online;
+
 using Golazo.Foundation;
 using Golazo.Online;
 using Golazo.Rivals;
-
-namespace Golazo.Game.Tests.Online;
 
 [Collection(OnlineRuntimeCollection.Name)]
 public sealed class SignInAndSyncTests : IDisposable

@@ -1,9 +1,11 @@
 using Golazo.Cloud;
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Online;
 
 namespace Golazo.Game.Tests.Online;
+
+using Golazo.Foundation;
+using Golazo.Online;
+using Golazo.Rankings;
 
 [Collection(OnlineRuntimeCollection.Name)]
 public sealed class TeamRankingManagerTests : IDisposable

@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AvatarDisplayTests : IDisposable

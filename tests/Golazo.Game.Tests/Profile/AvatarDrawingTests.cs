@@ -1,10 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Foundation;
 
 /// <summary>What the renderer draws for an avatar, in order, at the sizes the game shows avatars.</summary>
 [Collection(RuntimeCollection.Name)]

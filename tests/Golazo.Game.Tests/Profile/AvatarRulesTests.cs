@@ -1,8 +1,9 @@
 using Golazo.Engine;
-using Golazo.Foundation;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 public sealed class AvatarRulesTests
 {

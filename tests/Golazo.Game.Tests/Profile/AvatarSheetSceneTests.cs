@@ -1,9 +1,10 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Profile;
+using Golazo.Scenes;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AvatarSheetSceneTests : IDisposable

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Profile;
+using Golazo.Engine;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 /// <summary>A scene with a canvas, the profile store and the avatar catalogue filled from the game's own art.</summary>
 public sealed class AvatarWorld : IDisposable

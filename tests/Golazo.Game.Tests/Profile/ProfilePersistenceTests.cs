@@ -1,9 +1,10 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Foundation;
+using Golazo.Profile;
 
 /// <summary>A profile written in one run is read back whole by the next, from the same data folder.</summary>
 [Collection(RuntimeCollection.Name)]

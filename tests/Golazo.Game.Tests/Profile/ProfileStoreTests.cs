@@ -1,11 +1,12 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Profile;
 using PlayerProfile = Golazo.Foundation.Profile;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Foundation;
+using Golazo.Match;
+using Golazo.Profile;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ProfileStoreTests : IDisposable

@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Profile;
+
+using Golazo.Profile;
 
 /// <summary>
 /// A fresh runtime over a real data folder, a headless host and a log of every profile event in the

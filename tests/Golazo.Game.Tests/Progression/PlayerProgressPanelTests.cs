@@ -1,10 +1,12 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Profile;
+using Golazo.Progression;
+using Golazo.Shell;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class PlayerProgressPanelTests

@@ -1,6 +1,6 @@
-using Golazo.Profile;
-
 namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Progression;
 
 public sealed class ProgressRulesTests
 {

@@ -1,16 +1,17 @@
 using Golazo.Cloud;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.Shell;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Online;
-using Golazo.Profile;
-using Golazo.Scenes;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Foundation;
+using Golazo.Match;
+using Golazo.Menu;
+using Golazo.Online;
+using Golazo.Profile;
+using Golazo.Progression;
 
 /// <summary>
 /// A player with a stored profile goes from the menu to a match through the real scenes, the
@@ -24,9 +25,6 @@ public sealed class RewardWalkTests
     public void After_a_match_the_stored_experience_and_money_and_the_clubs_cloud_points_are_those_of_the_result()
     {
         using var world = new ShellWorld(country: "US");
-        ProgressPanels.Connect();
-        StorePanelLayout.Connect();
-        Golazo.Scenes.RankingScreens.Connect();
         PlayerPrefs.SetInt(ProfileManager.idKey, 9876);
         PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
         PlayerPrefs.SetInt(ProfileManager.teamKey, (int)Team.SEVILLA);

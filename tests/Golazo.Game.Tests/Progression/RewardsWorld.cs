@@ -1,17 +1,18 @@
-using Golazo.Engine;
+using GameProfile = Golazo.Foundation.Profile;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.Online;
 using Golazo.Game.Tests.TestSupport;
+
+namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Foundation;
 using Golazo.Match;
 using Golazo.Online;
 using Golazo.Profile;
 using Golazo.Questions;
 using Golazo.Shell;
-using GameProfile = Golazo.Foundation.Profile;
-
-namespace Golazo.Game.Tests.Progression;
 
 /// <summary>
 /// A fresh runtime with the repository's content, an embedded cloud of its own, a stored profile and

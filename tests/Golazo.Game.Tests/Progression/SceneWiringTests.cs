@@ -1,13 +1,16 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.Shell;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Online;
-using Golazo.Profile;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Match;
+using Golazo.Menu;
+using Golazo.Profile;
+using Golazo.Progression;
+using Golazo.Rankings;
+using Golazo.Store;
 
 /// <summary>The real match scene and menu carry the rewards, the store and the ranking screens, every part in place.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -17,9 +20,8 @@ public sealed class SceneWiringTests
     public void The_match_scene_fills_its_three_post_match_panels()
     {
         using var world = new ShellWorld(country: "US");
-        ProgressPanels.Connect();
         GameSceneParts? parts = null;
-        GameScene.Built += built => parts = built;
+        SceneManager.RegisterScene(GameScene.PATH, scene => parts = new GameScene().Assemble(scene));
         world.Open(GameScene.PATH);
 
         var panels = parts!;
@@ -44,10 +46,8 @@ public sealed class SceneWiringTests
     public void The_menu_holds_the_store_its_opener_and_both_ranking_screens()
     {
         using var world = new ShellWorld(country: "US");
-        StorePanelLayout.Connect();
-        Golazo.Scenes.RankingScreens.Connect();
         MenuSceneParts? parts = null;
-        MenuScene.Built += built => parts = built;
+        SceneManager.RegisterScene(MenuScene.PATH, scene => parts = new MenuScene().Assemble(scene));
         world.Open(MenuScene.PATH);
 
         var menu = parts!;

@@ -1,12 +1,13 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.Shell;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Profile;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Match;
+using Golazo.Menu;
+using Golazo.Profile;
 
 /// <summary>The store button of the match's last panel, tapped, leads to the menu with its store tab open.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -16,10 +17,8 @@ public sealed class StoreVisitWalkTests
     public void The_store_button_after_a_match_opens_the_menus_store_tab_on_arrival()
     {
         using var world = new ShellWorld(country: "US");
-        ProgressPanels.Connect();
-        StorePanelLayout.Connect();
         MenuSceneParts? menu = null;
-        MenuScene.Built += built => menu = built;
+        SceneManager.RegisterScene(MenuScene.PATH, scene => menu = new MenuScene().Assemble(scene));
         PlayerPrefs.SetInt(ProfileManager.idKey, 5150);
         PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
 

@@ -1,12 +1,13 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Online;
-using Golazo.Profile;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Progression;
+
+using Golazo.Foundation;
+using Golazo.Progression;
+using Golazo.Rankings;
+using Golazo.Shell;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class TeamProgressPanelTests

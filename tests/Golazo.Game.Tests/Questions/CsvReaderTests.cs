@@ -1,9 +1,10 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Questions;
+
+using Golazo.Questions;
 
 public class CsvReaderTests
 {

@@ -1,7 +1,8 @@
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Questions;
+
+using Golazo.Questions;
 
 [Collection(RuntimeCollection.Name)]
 public class DidYouKnowManagerTests

@@ -1,7 +1,8 @@
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Questions;
+
+using Golazo.Questions;
 
 /// <summary>A thousand questions from the shipped content, asked in the order a match asks them.</summary>
 [Collection(RuntimeCollection.Name)]

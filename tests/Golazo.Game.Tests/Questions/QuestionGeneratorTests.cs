@@ -1,8 +1,9 @@
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Questions;
+
+using Golazo.Foundation;
+using Golazo.Questions;
 
 [Collection(RuntimeCollection.Name)]
 public class QuestionGeneratorTests

@@ -1,8 +1,9 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Questions;
 
 namespace Golazo.Game.Tests.Questions;
+
+using Golazo.Questions;
 
 [Collection(RuntimeCollection.Name)]
 public class QuestionManagerTests

@@ -1,7 +1,8 @@
-using Golazo.Foundation;
 using Golazo.Game.Tests.TestSupport;
 
 namespace Golazo.Game.Tests.Questions;
+
+using Golazo.Foundation;
 
 public class TeamToolsPathTests
 {

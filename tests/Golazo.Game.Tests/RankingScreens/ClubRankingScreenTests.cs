@@ -1,13 +1,12 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.Progression;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Online;
-using Golazo.Profile;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.RankingScreens;
+
+using Golazo.Foundation;
+using Golazo.Rankings;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ClubRankingScreenTests : IDisposable
@@ -21,7 +20,7 @@ public sealed class ClubRankingScreenTests : IDisposable
         world = new RewardsWorld(team: Team.BETIS, build: () =>
         {
             (tab, var content) = RewardsWorld.Tab("Clubes");
-            panel = Golazo.Scenes.RankingScreens.BuildTeamRanking(content);
+            panel = Golazo.Rankings.RankingScreens.BuildTeamRanking(content);
         });
     }
 

@@ -1,13 +1,13 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.Progression;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Online;
-using Golazo.Profile;
-using Golazo.Scenes;
 
 namespace Golazo.Game.Tests.RankingScreens;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Rankings;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LeaderboardScreenTests : IDisposable
@@ -23,7 +23,7 @@ public sealed class LeaderboardScreenTests : IDisposable
         world = new RewardsWorld(team: Team.BETIS, build: () =>
         {
             (tab, var content) = RewardsWorld.Tab("Jugadores");
-            panel = Golazo.Scenes.RankingScreens.BuildLeaderboard(content);
+            panel = Golazo.Rankings.RankingScreens.BuildLeaderboard(content);
         });
     }
 

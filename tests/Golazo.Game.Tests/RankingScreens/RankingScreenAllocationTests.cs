@@ -1,10 +1,11 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.Progression;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Online;
 
 namespace Golazo.Game.Tests.RankingScreens;
+
+using Golazo.Foundation;
+using Golazo.Online;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RankingScreenAllocationTests
@@ -16,9 +17,9 @@ public sealed class RankingScreenAllocationTests
         using var world = new RewardsWorld(team: Team.BETIS, build: () =>
         {
             (clubs, var clubContent) = RewardsWorld.Tab("Clubes");
-            Golazo.Scenes.RankingScreens.BuildTeamRanking(clubContent);
+            Golazo.Rankings.RankingScreens.BuildTeamRanking(clubContent);
             (players, var playerContent) = RewardsWorld.Tab("Jugadores");
-            Golazo.Scenes.RankingScreens.BuildLeaderboard(playerContent);
+            Golazo.Rankings.RankingScreens.BuildLeaderboard(playerContent);
         });
         clubs.SetActive(true);
         players.SetActive(true);

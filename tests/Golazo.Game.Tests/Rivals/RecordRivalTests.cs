@@ -1,11 +1,12 @@
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.Match;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Rivals;
 
 namespace Golazo.Game.Tests.Rivals;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Rivals;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RecordRivalTests

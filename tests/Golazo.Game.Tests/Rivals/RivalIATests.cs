@@ -1,9 +1,10 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.Match;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Rivals;
 
 namespace Golazo.Game.Tests.Rivals;
+
+using Golazo.Rivals;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RivalIATests

@@ -1,8 +1,8 @@
-using Golazo.Foundation;
-using Golazo.Online;
-using Golazo.Rivals;
-
 namespace Golazo.Game.Tests.Rivals;
+
+using Golazo.Foundation;
+using Golazo.Rankings;
+using Golazo.Rivals;
 
 public sealed class RivalManagerConverterTests
 {

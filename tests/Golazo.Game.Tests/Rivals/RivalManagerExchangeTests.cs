@@ -1,9 +1,10 @@
-using Golazo.Foundation;
 using Golazo.Game.Tests.Online;
-using Golazo.Rivals;
 using Random = Golazo.Engine.Random;
 
 namespace Golazo.Game.Tests.Rivals;
+
+using Golazo.Foundation;
+using Golazo.Rivals;
 
 [Collection(OnlineRuntimeCollection.Name)]
 public sealed class RivalManagerExchangeTests : IDisposable

@@ -1,12 +1,13 @@
 using System.Text.RegularExpressions;
 using Golazo.Engine;
-using Golazo.Foundation;
 using Golazo.Game.Tests.Online;
-using Golazo.Profile;
-using Golazo.Rivals;
 using Random = Golazo.Engine.Random;
 
 namespace Golazo.Game.Tests.Rivals;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Rivals;
 
 [Collection(OnlineRuntimeCollection.Name)]
 public sealed class RivalManagerStandByTests : IDisposable

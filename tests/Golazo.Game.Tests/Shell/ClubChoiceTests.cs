@@ -1,14 +1,16 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
+
+namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Creation;
+using Golazo.Foundation;
 using Golazo.Online;
 using Golazo.Profile;
 using Golazo.Questions;
-using Golazo.Scenes;
 using Golazo.Shell;
-
-namespace Golazo.Game.Tests.Shell;
+using Golazo.Startup;
 
 /// <summary>Choosing a club in profile creation, the club buttons, the profile screen's panels and the start-up choice.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,11 +1,13 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Scenes;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Menu;
+using Golazo.Shell;
+using Golazo.Startup;
 
 /// <summary>The back key (minimise or press the panel's button) and the outbound links.</summary>
 [Collection(RuntimeCollection.Name)]

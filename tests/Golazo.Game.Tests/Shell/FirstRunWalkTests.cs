@@ -1,13 +1,16 @@
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
+
+namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Creation;
+using Golazo.Foundation;
 using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Shell;
-
-namespace Golazo.Game.Tests.Shell;
+using Golazo.Splash;
 
 /// <summary>
 /// The whole game from an empty data folder, through the real scenes and buttons: the first run from
@@ -34,7 +37,7 @@ public sealed class FirstRunWalkTests
     private static void FirstRun(string folder)
     {
         using var world = new ShellWorld(folder);
-        world.Open(Golazo.Scenes.GameScenes.FIRST_SCENE);
+        world.Open(Golazo.Startup.GameScenes.FIRST_SCENE);
         Assert.Equal("Splash", world.Active);
 
         // The update notice after the splash's time, then the consent panel a second after it is acknowledged.
@@ -115,7 +118,7 @@ public sealed class FirstRunWalkTests
     private static void SecondLaunch(string folder)
     {
         using var world = new ShellWorld(folder);
-        world.Open(Golazo.Scenes.GameScenes.FIRST_SCENE);
+        world.Open(Golazo.Startup.GameScenes.FIRST_SCENE);
 
         // No panel this time: after the splash's time, the loading scene with this run's anecdote.
         Assert.True(world.RunUntil(() => world.Active == "Loading"));

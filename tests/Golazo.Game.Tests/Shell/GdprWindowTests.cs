@@ -1,9 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Shell;
+using Golazo.Splash;
 
 /// <summary>The data-use window: who sees it, its texts, and that it is dealt with once for good.</summary>
 [Collection(RuntimeCollection.Name)]

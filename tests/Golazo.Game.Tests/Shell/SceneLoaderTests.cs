@@ -1,9 +1,10 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Scenes;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Shell;
+using Golazo.Startup;
 
 /// <summary>
 /// Switching scenes: one switch at a time, the way through the loading scene, the curtain's fades and

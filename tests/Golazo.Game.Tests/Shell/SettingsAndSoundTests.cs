@@ -1,10 +1,12 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Match;
-using Golazo.Scenes;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Match;
+using Golazo.Questions;
+using Golazo.Shell;
+using Golazo.Startup;
 
 /// <summary>The two switches, the effects, the music across scenes and the match's sounds.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Scenes;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Shell;
+
+using Golazo.Shell;
+using Golazo.Startup;
 
 /// <summary>
 /// One launch of the game for the shell's tests: a fresh runtime over a data folder (kept between
@@ -30,7 +31,6 @@ public sealed class ShellWorld : IDisposable
         UiFrameHook.Attach(Host.Loop, new RecordingDrawBackend { Record = false });
         Input.Backend = Keys;
         GameScenes.RegisterAll();
-        PersistentScene.HookMatchScene();
         SceneManager.sceneLoaded += (scene, _) => Loaded.Add(scene.name);
     }
 

@@ -1,10 +1,12 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
+
+namespace Golazo.Game.Tests.Shell;
+
 using Golazo.Profile;
 using Golazo.Questions;
 using Golazo.Shell;
-
-namespace Golazo.Game.Tests.Shell;
+using Golazo.Splash;
 
 /// <summary>The splash's first-launch gate: which panel shows, in which order, and where it leaves to.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -21,7 +23,7 @@ public sealed class SplashGateTests : IDisposable
         if (updateAccepted) PlayerPrefs.SetInt(SplashScreen.UPDATE_ACCEPTED_KEY, 0);
         if (gdprAccepted) PlayerPrefs.SetInt(SplashScreen.GDPR_ACCEPTED_KEY, 0);
         if (profile) PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
-        world.Open(Golazo.Scenes.GameScenes.FIRST_SCENE);
+        world.Open(Golazo.Startup.GameScenes.FIRST_SCENE);
     }
 
     private SplashScreen Splash => ShellWorld.Find<SplashScreen>("SplashScreen");

@@ -1,10 +1,12 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.Progression;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
 
 namespace Golazo.Game.Tests.Store;
+
+using Golazo.Profile;
+using Golazo.Progression;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CounterDisplayTests

@@ -1,6 +1,6 @@
-using Golazo.Profile;
-
 namespace Golazo.Game.Tests.Store;
+
+using Golazo.Store;
 
 /// <summary>The ad manager as the store sees it: records the calls, raises the outcomes on demand.</summary>
 public sealed class FakeRewardedAds : IStoreRewardedAds

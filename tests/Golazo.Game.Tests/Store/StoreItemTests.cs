@@ -1,12 +1,14 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Foundation;
+using Golazo.Engine;
 using Golazo.Game.Tests.Progression;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Store;
+
+using Golazo.Foundation;
+using Golazo.Profile;
+using Golazo.Shell;
+using Golazo.Store;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class StoreItemTests

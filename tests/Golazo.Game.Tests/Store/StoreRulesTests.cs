@@ -1,6 +1,6 @@
-using Golazo.Profile;
-
 namespace Golazo.Game.Tests.Store;
+
+using Golazo.Store;
 
 public sealed class StoreRulesTests
 {
@@ -27,7 +27,7 @@ public sealed class StoreRulesTests
     [Fact]
     public void The_offers_cost_a_few_matches_each()
     {
-        foreach (var offer in Golazo.Scenes.StorePanelLayout.Offers)
+        foreach (var offer in Golazo.Store.StorePanelLayout.Offers)
         {
             if (offer.priceType == PriceType.watchAd) continue;
             float wins = offer.price / Golazo.Profile.ProfileManager.MONEY_PER_WIN;

@@ -1,10 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
-using Golazo.Profile;
-using Golazo.Shell;
 
 namespace Golazo.Game.Tests.Store;
+
+using Golazo.Shell;
+using Golazo.Store;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class StraightToStoreTests : IDisposable

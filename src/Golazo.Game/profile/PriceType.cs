@@ -1,8 +1,0 @@
-namespace Golazo.Profile;
-
-/// <summary>How a store offer is paid.</summary>
-public enum PriceType
-{
-    watchAd = 0,
-    gameCurrency = 1,
-}
