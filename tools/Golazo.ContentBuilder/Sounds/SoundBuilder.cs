@@ -3,7 +3,7 @@ using Golazo.ContentBuilder.Sounds.Music;
 
 namespace Golazo.ContentBuilder.Sounds;
 
-/// <summary>Renders every sound effect to content/Sounds/*.wav and every music track to content/Music/*.wav.</summary>
+/// <summary>Renders every sound effect to content/Sounds/*.wav and every music track to content/Music/*.ogg.</summary>
 public static class SoundBuilder
 {
     /// <summary>Effects peak here, leaving headroom for the mixer when several play at once.</summary>
@@ -12,7 +12,8 @@ public static class SoundBuilder
     /// <summary>Loudest 50 ms of an effect is held at or below this, so long sounds do not tower over clicks.</summary>
     private const double LoudnessDb = -9.0;
 
-    public static void Build(string contentRoot)
+    /// <summary>Renders everything; false (after a clear message) when the music encoder is missing.</summary>
+    public static bool Build(string contentRoot)
     {
         var soundDir = Path.Combine(contentRoot, "Sounds");
         var musicDir = Path.Combine(contentRoot, "Music");
@@ -27,6 +28,11 @@ public static class SoundBuilder
         });
         foreach (var r in reports) Console.WriteLine("sound " + r);
 
+        if (!Ogg.Available())
+        {
+            Console.Error.WriteLine($"error: music not written: '{Ogg.Tool}' not found. Install it with: apt-get install -y vorbis-tools");
+            return false;
+        }
         var musicReports = new string[Tracks.All.Length];
         Parallel.For(0, Tracks.All.Length, k =>
         {
@@ -35,10 +41,17 @@ public static class SoundBuilder
             var g = Buf.FromDb(PeakDb) / Math.Max(Buf.Peak(l), Buf.Peak(r));
             Buf.Scale(l, g);
             Buf.Scale(r, g);
-            Wav.Write(Path.Combine(musicDir, name + ".wav"), Arrangement.Rate, l, r);
+            Ogg.Write(Path.Combine(musicDir, name + ".ogg"), name, Arrangement.Rate, l, r);
             musicReports[k] = Describe(name, Arrangement.Rate, l, r) + "  " + Seam(l, r);
         });
         foreach (var r in musicReports) Console.WriteLine("music " + r);
+        // The tracks were WAV files once; a left-over one would be found before the Ogg file.
+        foreach (var (name, _) in Tracks.All)
+        {
+            var old = Path.Combine(musicDir, name + ".wav");
+            if (File.Exists(old)) File.Delete(old);
+        }
+        return true;
     }
 
     /// <summary>How the end of a loop meets its start: the step from the last sample to the first, next to the biggest step inside.</summary>

@@ -8,6 +8,13 @@ internal static class Wav
     /// <summary>Writes mono (one channel) or interleaved stereo (two channels) samples in [-1, 1].</summary>
     public static void Write(string path, int sampleRate, params double[][] channels)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Encode(sampleRate, channels));
+    }
+
+    /// <summary>The whole file in memory: header and interleaved samples.</summary>
+    public static byte[] Encode(int sampleRate, params double[][] channels)
+    {
         var count = channels[0].Length;
         var channelCount = channels.Length;
         var dataBytes = count * channelCount * 2;
@@ -36,7 +43,6 @@ internal static class Wav
                 o += 2;
             }
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
+        return bytes;
     }
 }
