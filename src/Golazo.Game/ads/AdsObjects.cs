@@ -12,7 +12,9 @@ using Golazo.Match;
 using Golazo.Menu;
 using Golazo.Shell;
 using Golazo.Splash;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// The ad services of the run, on one persistent object made as the first of the game's scenes opens:

@@ -8,7 +8,9 @@ using Golazo.Ads;
 using Golazo.Profile;
 using Golazo.Shell;
 using Golazo.Startup;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// Profile creation: the grid of the current clubs, then the avatar editor with the name. When the

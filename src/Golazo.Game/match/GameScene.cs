@@ -10,7 +10,9 @@ using Golazo.Questions;
 using Golazo.Rivals;
 using Golazo.Shell;
 using Golazo.Startup;
-using static Golazo.Kit.GameSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// The match scene: the face-off introduction, the match itself, the player's, the club's and the
@@ -120,7 +122,7 @@ public sealed partial class GameScene : ISceneBuilder
     /// <summary>A continue button bound to the sequence, with the keyboard's Enter on it too.</summary>
     private static Button ContinueButton(Transform parent, string text, float x, float y, float w, float h)
     {
-        var button = Pill("Continue", parent, text, x, y, w, h, Grass, GrassDark, 54);
+        var button = Pill("Continue", parent, text, x, y, w, h, Grass, GrassDark, 54, clickSound: false);
         var behaviour = button.gameObject.AddComponent<ContinueButtonBehaviour>();
         button.onClick.AddListener(behaviour.Continue);
         return button;

@@ -6,7 +6,9 @@ namespace Golazo.Match;
 
 using Golazo.Ads;
 using Golazo.Profile;
-using static Golazo.Kit.GameSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 public sealed partial class GameScene
 {

@@ -4,7 +4,9 @@ using Golazo.Engine;
 namespace Golazo.Match;
 
 using Golazo.Profile;
-using static Golazo.Kit.GameSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 public sealed partial class GameScene
 {

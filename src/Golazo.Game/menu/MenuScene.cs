@@ -10,7 +10,9 @@ using Golazo.Shell;
 using Golazo.Splash;
 using Golazo.Startup;
 using Golazo.Store;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// The main menu: the player's card, coins and experience, the club, the play button, and a tab bar

@@ -7,7 +7,9 @@ using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Shell;
 using Golazo.Store;
-using static Golazo.Kit.GameSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// Fills the match scene's three post-match panels: the player's experience and coins with the new-rank
@@ -109,7 +111,7 @@ public static class ProgressPanels
         money.gameObject.AddComponent<MoneyDisplay>().amountLabel = money;
         Label("Unit", coins.transform, "monedas para gastar", 340, 15, w - 380, 100, 36, Caption, TextAnchor.MiddleLeft, bold: false, minSize: 22);
 
-        var button = Pill("StoreButton", content, "Ir a la tienda", 140, 650, w - 280, 140, Gold, Hex(0xC98E12), 56);
+        var button = Pill("StoreButton", content, "Ir a la tienda", 140, 650, w - 280, 140, Gold, Hex(0xC98E12), 56, clickSound: false);
         button.gameObject.AddComponent<StraightToStoreButton>();
         button.gameObject.AddComponent<GoToSceneButton>().myNextScene = SceneType.MENU;
     }

@@ -5,7 +5,9 @@ using Golazo.Engine;
 namespace Golazo.Rankings;
 
 using Golazo.Profile;
-using static Golazo.Kit.GameSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// Lays out the menu's two ranking tabs in their content areas: the club ranking (a scrolled list of

@@ -6,7 +6,9 @@ namespace Golazo.Scenes;
 
 using Golazo.Ads;
 using Golazo.Shell;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// A review scene: the menu's backdrop with one full-screen house ad on it, shown as soon as it loads.

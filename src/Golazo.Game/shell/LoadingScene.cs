@@ -6,7 +6,9 @@ namespace Golazo.Shell;
 using Golazo.Ads;
 using Golazo.Questions;
 using Golazo.Startup;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// Between scenes: the first pass of a run shows a did-you-know card until the player moves on; later

@@ -5,7 +5,9 @@ namespace Golazo.Splash;
 
 using Golazo.Shell;
 using Golazo.Startup;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// The first scene: the logo on the night stadium, then (first launch only) the update notice and the

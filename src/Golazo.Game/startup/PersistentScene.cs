@@ -10,7 +10,9 @@ using Golazo.Menu;
 using Golazo.Online;
 using Golazo.Rivals;
 using Golazo.Shell;
-using static Golazo.Kit.MenuSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// The services that live for the whole run, on one object moved to the persistent scene: the scene

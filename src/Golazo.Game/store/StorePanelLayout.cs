@@ -7,7 +7,9 @@ namespace Golazo.Store;
 using Golazo.Ads;
 using Golazo.Profile;
 using Golazo.Progression;
-using static Golazo.Kit.GameSceneKit;
+using static Golazo.Engine.UI.UiBuilder;
+using static Golazo.Kit.Palette;
+using static Golazo.Kit.SceneKit;
 
 /// <summary>
 /// Lays out the menu's store tab: the player's coins and experience, the coins-for-an-ad offer and the
@@ -100,7 +102,7 @@ public static class StorePanelLayout
         item.itemAmountLabel = WithOutline(Label("Amount", card.transform, "", 270, 40, 300, 120, 100, Gold, TextAnchor.MiddleLeft), Night, 4f);
         item.itemTypeLabel = Label("Type", card.transform, "", 270, 160, 300, 60, 44, Color.white, TextAnchor.MiddleLeft);
         Label("Hint", card.transform, "gratis viendo un anuncio", 270, 220, 320, 50, 28, Caption, TextAnchor.MiddleLeft, bold: false, minSize: 18);
-        var buy = Pill("Buy", card.transform, "", w - 360, 90, 330, 120, Grass, GrassDark, 44);
+        var buy = Pill("Buy", card.transform, "", w - 360, 90, 330, 120, Grass, GrassDark, 44, clickSound: false);
         buy.onClick.AddListener(item.TryBuy);
         item.priceDisplayers = PriceDisplayers(buy.transform, 330, 120);
     }
@@ -114,7 +116,7 @@ public static class StorePanelLayout
         item.itemAmountLabel = Label("Amount", card.transform, "", 210, 40, w - 230, 110, 96, Ink, TextAnchor.MiddleLeft);
         Label("Times", card.transform, "comodines", 210, 140, w - 230, 50, 30, SoftInk, TextAnchor.MiddleLeft, bold: false);
         item.itemTypeLabel = Label("Type", card.transform, "", 20, 210, w - 40, 60, 38, SkyDark, minSize: 22);
-        var buy = Pill("Buy", card.transform, "", 40, 285, w - 80, 92, Gold, Hex(0xC98E12), 44);
+        var buy = Pill("Buy", card.transform, "", 40, 285, w - 80, 92, Gold, Hex(0xC98E12), 44, clickSound: false);
         buy.onClick.AddListener(item.TryBuy);
         item.priceDisplayers = PriceDisplayers(buy.transform, w - 80, 92);
     }
@@ -130,8 +132,8 @@ public static class StorePanelLayout
     /// <summary>Element 0 for an ad price, element 1 (coins and the amount) for a coin price.</summary>
     private static GameObject?[] PriceDisplayers(Transform button, float w, float h)
     {
-        var face = button.Find("Face") ?? button;
-        var caption = face.Find("Text");
+        var face = button.Find("Cara") ?? button;
+        var caption = face.Find("Texto");
         if (caption != null) caption.gameObject.SetActive(false);
         var ad = Node("AdPrice", face, 0, 0, w, h);
         Picture("Play", ad, "UI/iconPlay", 26, h / 2 - 28, 56, 56);

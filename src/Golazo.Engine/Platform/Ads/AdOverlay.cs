@@ -58,53 +58,15 @@ public static class AdOverlay
         return canvas;
     }
 
-    // ---- layout helpers: rects by their top-left corner, y down from the parent's top ----
-
-    internal static RectTransform Node(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent);
-        var topLeft = new Vector2(0, 1);
-        rt.Set(topLeft, topLeft, new Vector2(0.5f, 0.5f), new Vector2(x + w / 2, -(y + h / 2)), new Vector2(w, h));
-        return rt;
-    }
-
-    internal static Image Box(string name, Transform parent, float x, float y, float w, float h, Color color, float radius = 0)
-    {
-        var image = Node(name, parent, x, y, w, h).gameObject.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = false;
-        return image;
-    }
-
-    internal static Image Picture(string name, Transform parent, string resource, float x, float y, float w, float h)
-    {
-        var image = Box(name, parent, x, y, w, h, Color.white);
-        image.sprite = resource.Length > 0 ? Resources.Load<Sprite>(resource) : null;
-        image.preserveAspect = true;
-        image.enabled = image.sprite is not null;
-        return image;
-    }
-
+    /// <summary>
+    /// A plain-text label of an ad: the creative's texts are shown as written (never as rich text) and
+    /// shrink to fit their box.
+    /// </summary>
     internal static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size, Color color,
         bool bold = true, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var label = Node(name, parent, x, y, w, h).gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = align;
-        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        label.raycastTarget = false;
+        var label = UiBuilder.Label(name, parent, text, x, y, w, h, size, color, align, bold, minSize: Math.Max(12, size / 2));
         label.supportRichText = false;
-        label.horizontalOverflow = HorizontalWrapMode.Wrap;
-        label.verticalOverflow = VerticalWrapMode.Truncate;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = Math.Max(12, size / 2);
-        label.resizeTextMaxSize = size;
         return label;
     }
-
-    internal static Color Darker(Color c, float f = 0.7f) => new(c.r * f, c.g * f, c.b * f, c.a);
 }

@@ -29,20 +29,20 @@ public sealed class BannerStrip : MonoBehaviour
         rt.gameObject.AddComponent<Button>().onClick.AddListener(strip.Tapped);
 
         float pad = h * 0.12f;
-        AdOverlay.Box("Borde", rt, 0, 0, w, MathF.Max(4, h * 0.05f), c.Accent);
+        UiBuilder.Box("Borde", rt, 0, 0, w, MathF.Max(4, h * 0.05f), c.Accent);
         float pic = h - 2 * pad;
-        var picture = AdOverlay.Picture("Imagen", rt, c.Picture, pad * 1.5f, pad, pic, pic);
+        var picture = UiBuilder.Picture("Imagen", rt, c.Picture, pad * 1.5f, pad, pic, pic);
         float textX = picture.enabled ? pad * 2.5f + pic : pad * 1.5f;
         float ctaW = MathF.Min(w * 0.26f, 300);
         float textW = w - textX - ctaW - pad * 3f;
         AdOverlay.Label("Titulo", rt, c.Title, textX, pad * 0.9f, textW, h * 0.42f, (int)(h * 0.3f), c.TextColor, align: TextAnchor.MiddleLeft);
         AdOverlay.Label("Texto", rt, c.Body, textX, h * 0.5f, textW, h * 0.38f, (int)(h * 0.2f),
             new Color(c.TextColor.r, c.TextColor.g, c.TextColor.b, 0.85f), bold: false, align: TextAnchor.MiddleLeft);
-        var cta = AdOverlay.Box("Accion", rt, w - ctaW - pad * 1.5f, h * 0.28f, ctaW, h * 0.56f, c.Accent, h * 0.28f);
-        AdOverlay.Label("Texto", cta.transform, c.CallToAction, 0, 0, ctaW, h * 0.56f, (int)(h * 0.24f), AdOverlay.Darker(c.Background, 0.6f));
+        var cta = UiBuilder.Box("Accion", rt, w - ctaW - pad * 1.5f, h * 0.28f, ctaW, h * 0.56f, c.Accent, h * 0.28f);
+        AdOverlay.Label("Texto", cta.transform, c.CallToAction, 0, 0, ctaW, h * 0.56f, (int)(h * 0.24f), UiBuilder.Darker(c.Background, 0.6f));
         // The "ad" tag in the top-right corner, clear of the picture and the button.
-        var tag = AdOverlay.Box("Etiqueta", rt, w - h * 0.62f, MathF.Max(4, h * 0.05f), h * 0.62f, h * 0.17f, c.Accent, 0);
-        AdOverlay.Label("Texto", tag.transform, FullScreenAdView.AD_TAG, 0, 0, h * 0.62f, h * 0.17f, (int)(h * 0.13f), AdOverlay.Darker(c.Background, 0.6f));
+        var tag = UiBuilder.Box("Etiqueta", rt, w - h * 0.62f, MathF.Max(4, h * 0.05f), h * 0.62f, h * 0.17f, c.Accent, 0);
+        AdOverlay.Label("Texto", tag.transform, FullScreenAdView.AD_TAG, 0, 0, h * 0.62f, h * 0.17f, (int)(h * 0.13f), UiBuilder.Darker(c.Background, 0.6f));
         return strip;
     }
 

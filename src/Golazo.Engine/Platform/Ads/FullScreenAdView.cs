@@ -33,32 +33,32 @@ public sealed class FullScreenAdView : MonoBehaviour
 
     internal static FullScreenAdView Build(Transform canvas, FullScreenAd ad, HouseAdCreative c, float rewardSeconds)
     {
-        var root = AdOverlay.Node("AnuncioPantallaCompleta", canvas, 0, 0, 1080, 1920);
+        var root = UiBuilder.Node("AnuncioPantallaCompleta", canvas, 0, 0, 1080, 1920);
         var view = root.gameObject.AddComponent<FullScreenAdView>();
         view.ad = ad;
         view.rewardSeconds = rewardSeconds;
         view.Title = c.Title;
 
         // The backdrop takes every tap, so nothing of the game beneath can be pressed.
-        var backdrop = AdOverlay.Box("Fondo", root, 0, 0, 1080, 1920, new Color(0.02f, 0.03f, 0.08f, 0.94f));
+        var backdrop = UiBuilder.Box("Fondo", root, 0, 0, 1080, 1920, new Color(0.02f, 0.03f, 0.08f, 0.94f));
         backdrop.raycastTarget = true;
 
-        var cardImage = AdOverlay.Box("Tarjeta", root, 60, 230, 960, 1460, c.Background, 56);
+        var cardImage = UiBuilder.Box("Tarjeta", root, 60, 230, 960, 1460, c.Background, 56);
         cardImage.gameObject.AddComponent<Outline>().effectColor = new Color(c.Accent.r, c.Accent.g, c.Accent.b, 0.8f);
         var card = cardImage.transform;
-        var tag = AdOverlay.Box("Etiqueta", card, 40, 44, 210, 70, c.Accent, 35);
-        AdOverlay.Label("Texto", tag.transform, AD_TAG, 0, 0, 210, 70, 36, AdOverlay.Darker(c.Background, 0.6f));
+        var tag = UiBuilder.Box("Etiqueta", card, 40, 44, 210, 70, c.Accent, 35);
+        AdOverlay.Label("Texto", tag.transform, AD_TAG, 0, 0, 210, 70, 36, UiBuilder.Darker(c.Background, 0.6f));
 
-        AdOverlay.Box("Marco", card, 80, 150, 800, 700, new Color(1, 1, 1, 0.08f), 40);
-        AdOverlay.Picture("Imagen", card, c.Picture, 120, 180, 720, 640);
+        UiBuilder.Box("Marco", card, 80, 150, 800, 700, new Color(1, 1, 1, 0.08f), 40);
+        UiBuilder.Picture("Imagen", card, c.Picture, 120, 180, 720, 640);
         AdOverlay.Label("Titulo", card, c.Title, 60, 890, 840, 170, 76, c.TextColor);
         AdOverlay.Label("Texto", card, c.Body, 80, 1060, 800, 200, 44, new Color(c.TextColor.r, c.TextColor.g, c.TextColor.b, 0.85f), bold: false);
-        var cta = AdOverlay.Box("Accion", card, 180, 1290, 600, 130, c.Accent, 65);
-        AdOverlay.Label("Texto", cta.transform, c.CallToAction, 0, 0, 600, 130, 54, AdOverlay.Darker(c.Background, 0.6f));
+        var cta = UiBuilder.Box("Accion", card, 180, 1290, 600, 130, c.Accent, 65);
+        AdOverlay.Label("Texto", cta.transform, c.CallToAction, 0, 0, 600, 130, 54, UiBuilder.Darker(c.Background, 0.6f));
 
-        var close = AdOverlay.Box("Cerrar", root, 930, 70, 120, 120, new Color(1, 1, 1, 0.92f), 60);
+        var close = UiBuilder.Box("Cerrar", root, 930, 70, 120, 120, new Color(1, 1, 1, 0.92f), 60);
         close.raycastTarget = true;
-        var icon = AdOverlay.Picture("Icono", close.transform, MobileAds.Server.CloseIcon, 28, 28, 64, 64);
+        var icon = UiBuilder.Picture("Icono", close.transform, MobileAds.Server.CloseIcon, 28, 28, 64, 64);
         icon.color = new Color(0.1f, 0.12f, 0.2f);
         if (!icon.enabled) AdOverlay.Label("X", close.transform, "X", 0, 0, 120, 120, 64, new Color(0.1f, 0.12f, 0.2f));
         view.CloseButton = close.gameObject.AddComponent<Button>();
@@ -66,8 +66,8 @@ public sealed class FullScreenAdView : MonoBehaviour
 
         if (view.GrantsReward)
         {
-            var bar = AdOverlay.Box("Recompensa", root, 160, 1740, 760, 110, new Color(1, 1, 1, 0.14f), 55);
-            view.progress = AdOverlay.Box("Progreso", bar.transform, 0, 0, 760, 110, c.Accent, 55);
+            var bar = UiBuilder.Box("Recompensa", root, 160, 1740, 760, 110, new Color(1, 1, 1, 0.14f), 55);
+            view.progress = UiBuilder.Box("Progreso", bar.transform, 0, 0, 760, 110, c.Accent, 55);
             view.progress.fillMethod = FillMethod.Horizontal;
             view.progress.fillAmount = 0f;
             view.progress.color = new Color(c.Accent.r, c.Accent.g, c.Accent.b, 0.55f);

@@ -17,48 +17,31 @@ internal static class GalleryKit
     public static readonly Color Sky = Hex(0x45A9FF);
     public static readonly Color Violet = Hex(0x8B6CFF);
 
-    public static Color Hex(uint rgb, float a = 1f) =>
-        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
+    public static Color Hex(uint rgb, float a = 1f) => UiBuilder.Hex(rgb, a);
 
-    public static RectTransform Node(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent);
-        var topLeft = new Vector2(0, 1);
-        rt.Set(topLeft, topLeft, new Vector2(0.5f, 0.5f), new Vector2(x + w / 2, -(y + h / 2)), new Vector2(w, h));
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform parent, float x, float y, float w, float h) => UiBuilder.Node(name, parent, x, y, w, h);
 
-    public static Image Box(string name, Transform parent, float x, float y, float w, float h, Color color, float radius = 0)
-    {
-        var img = Node(name, parent, x, y, w, h).gameObject.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        return img;
-    }
+    /// <summary>A box that catches the pointer (the gallery's boxes are mostly widgets' faces).</summary>
+    public static Image Box(string name, Transform parent, float x, float y, float w, float h, Color color, float radius = 0) =>
+        UiBuilder.Box(name, parent, x, y, w, h, color, radius, catchesPointer: true);
 
+    /// <summary>A round picture; a missing one still shows where it goes, in a muted colour.</summary>
     public static Image Picture(string name, Transform parent, string resource, float x, float y, float w, float h, Color? fallback = null)
     {
-        var img = Box(name, parent, x, y, w, h, Color.white, MathF.Min(w, h) / 2);
+        var img = UiBuilder.Box(name, parent, x, y, w, h, Color.white, MathF.Min(w, h) / 2);
         img.sprite = Resources.Load<Sprite>(resource);
         img.preserveAspect = true;
-        img.raycastTarget = false;
-        if (img.sprite is null) img.color = fallback ?? Muted; // a missing picture still shows where it goes
+        if (img.sprite is null) img.color = fallback ?? Muted;
         return img;
     }
 
+    /// <summary>The gallery's labels: left-aligned and regular unless asked, overflowing downwards.</summary>
     public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size,
         Color color, TextAnchor align = TextAnchor.MiddleLeft, bool bold = false)
     {
-        var t = Node(name, parent, x, y, w, h).gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        t.raycastTarget = false;
-        return t;
+        var label = UiBuilder.Label(name, parent, text, x, y, w, h, size, color, align, bold);
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        return label;
     }
 
     public static Image Card(string name, Transform parent, float x, float y, float w, float h, string title)
