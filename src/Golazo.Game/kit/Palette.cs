@@ -1,5 +1,5 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using static Golazo.Engine.UI.UiBuilder;
 
 namespace Golazo.Kit;

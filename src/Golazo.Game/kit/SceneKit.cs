@@ -1,11 +1,11 @@
-using Golazo.Engine;
 using Golazo.Engine.UI;
+using Golazo.Engine;
 using static Golazo.Engine.UI.UiBuilder;
-using static Golazo.Kit.Palette;
 
 namespace Golazo.Kit;
 
 using Golazo.Shell;
+using static Golazo.Kit.Palette;
 
 /// <summary>
 /// The game's own widgets, made of the runtime's builder calls (<see cref="UiBuilder"/>) and the

@@ -2,7 +2,6 @@ using Golazo.Engine;
 
 namespace Golazo.Rankings;
 
-using Golazo.Profile;
 
 /// <summary>
 /// A note on the leaderboard screen shown while none of its top rows is: a club with fewer than ten

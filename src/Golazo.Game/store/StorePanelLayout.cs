@@ -6,7 +6,6 @@ namespace Golazo.Store;
 
 using Golazo.Ads;
 using Golazo.Profile;
-using Golazo.Progression;
 using static Golazo.Engine.UI.UiBuilder;
 using static Golazo.Kit.Palette;
 using static Golazo.Kit.SceneKit;

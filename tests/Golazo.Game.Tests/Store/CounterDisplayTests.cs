@@ -6,7 +6,6 @@ using Golazo.Game.Tests.TestSupport;
 namespace Golazo.Game.Tests.Store;
 
 using Golazo.Profile;
-using Golazo.Progression;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CounterDisplayTests

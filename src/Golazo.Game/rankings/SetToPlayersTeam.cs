@@ -1,8 +1,8 @@
 using Golazo.Engine;
 
-namespace Golazo.Profile;
+namespace Golazo.Rankings;
 
-using Golazo.Rankings;
+using Golazo.Profile;
 
 /// <summary>Makes the club card on its object show the player's own club.</summary>
 public sealed class SetToPlayersTeam : MonoBehaviour

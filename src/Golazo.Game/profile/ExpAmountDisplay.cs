@@ -2,9 +2,8 @@ using System.Globalization;
 using Golazo.Engine.UI;
 using Golazo.Engine;
 
-namespace Golazo.Progression;
+namespace Golazo.Profile;
 
-using Golazo.Profile;
 
 /// <summary>Shows the profile's experience wherever it is placed and follows every change while enabled.</summary>
 public sealed class ExpAmountDisplay : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Golazo.Profile;
+namespace Golazo.Rankings;
 
 /// <summary>Whose profile a card shows.</summary>
 public enum ProfileOwnerType

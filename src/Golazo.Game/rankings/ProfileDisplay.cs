@@ -2,9 +2,10 @@ using System.Globalization;
 using Golazo.Engine.UI;
 using Golazo.Engine;
 
-namespace Golazo.Profile;
+namespace Golazo.Rankings;
 
 using Golazo.Foundation;
+using Golazo.Profile;
 using Golazo.Rivals;
 
 /// <summary>

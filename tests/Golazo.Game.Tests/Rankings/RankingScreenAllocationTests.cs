@@ -2,7 +2,7 @@ using Golazo.Engine;
 using Golazo.Game.Tests.Progression;
 using Golazo.Game.Tests.TestSupport;
 
-namespace Golazo.Game.Tests.RankingScreens;
+namespace Golazo.Game.Tests.Rankings;
 
 using Golazo.Foundation;
 using Golazo.Online;
