@@ -39,7 +39,8 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
         if (lines.Count != expected) log.Problem($"data/teams.csv: {lines.Count} lines, {expected} expected");
         foreach (var (line, f) in lines)
         {
-            if (f.Length != 7 || f.Any(x => x.Length == 0)) { log.Problem($"data/teams.csv:{line}: {f.Length} fields or an empty one"); continue; }
+            if (f.Length != 8 || f.Any(x => x.Length == 0)) { log.Problem($"data/teams.csv:{line}: {f.Length} fields or an empty one"); continue; }
+            if (f[7] is not ("el" or "la")) log.Problem($"data/teams.csv:{line}: article '{f[7]}' is not 'el' or 'la'");
             if (clubs.FromGameName(f[2]) is not { } club || club.Number.ToString(CultureInfo.InvariantCulture) != f[0])
                 log.Problem($"data/teams.csv:{line}: '{f[2]}' does not resolve to club {f[0]}");
             if (!int.TryParse(f[4], out var year) || year < 1850 || year > 2025) log.Problem($"data/teams.csv:{line}: year '{f[4]}'");
@@ -60,7 +61,7 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
             var club = clubs.FromGameName(f[1]);
             if (club is null || club.Number.ToString(CultureInfo.InvariantCulture) != f[2] || !club.IsCurrent)
                 log.Problem($"{where}: club '{f[1]}' does not resolve to current club {f[2]}");
-            if (f[4].Length == 0 || f[5].Length == 0 || f[7].Length == 0) log.Problem($"{where}: missing name or birth country");
+            if (f[4].Length == 0 || f[5].Length == 0) log.Problem($"{where}: missing name");
             if (f[8].Length > 0 && (!int.TryParse(f[8], out var year) || year < 1970 || year > 2008)) log.Problem($"{where}: birth year '{f[8]}'");
             if (f[9] is not ("SI" or "NO")) log.Problem($"{where}: column 9 is '{f[9]}'");
             if (f[3].Length > 0)

@@ -67,8 +67,9 @@ public class PlayerData
     {
         QuestionType.picture => HasPicture(),
         QuestionType.time => birthYear != 0,
-        // Every loaded footballer has a country cell, even an empty one.
-        QuestionType.place => true,
+        // The table leaves the country empty where it cannot name a present-day one (born in a state
+        // that no longer exists, in a town whose country is disputed): such a footballer is not asked where he was born.
+        QuestionType.place => birthCountry.Trim().Length > 0,
         _ => false,
     };
 }

@@ -62,8 +62,8 @@ public sealed class ContentLintTests : IDisposable
         }
         foreach (var p in bank.Players)
         {
-            // The place question falls back to the country, so every footballer needs one.
-            if (p.birthCountry.Length == 0) problems.Add($"footballer {p.fullName}: no birth country");
+            // A footballer without a birth country is left out of the birth-place question, never asked with an empty answer.
+            if (p.birthCountry.Length == 0 && p.IsValidForQuestionType(QuestionType.place)) problems.Add($"footballer {p.fullName}: no birth country but asked where he was born");
         }
         foreach (var club in bank.Teams)
         {

@@ -88,12 +88,14 @@ public class ReferenceTableTests
     [InlineData("12", "9", true)]
     public void A_footballer_has_a_picture_with_both_folder_and_number(string teamID, string dorsal, bool expected)
     {
-        var p = new PlayerData { teamID = teamID, dorsalID = dorsal, birthYear = 1990 };
+        var p = new PlayerData { teamID = teamID, dorsalID = dorsal, birthYear = 1990, birthCountry = "Francia" };
 
         Assert.Equal(expected, p.HasPicture());
         Assert.Equal(expected, p.IsValidForQuestionType(QuestionType.picture));
         Assert.True(p.IsValidForQuestionType(QuestionType.place));
         Assert.False(p.IsValidForQuestionType(QuestionType.team));
+        // No birth country (born in a state that no longer exists, the town not settling today's): not asked where.
+        Assert.False(new PlayerData { teamID = teamID, dorsalID = dorsal, birthCountry = "" }.IsValidForQuestionType(QuestionType.place));
     }
 
     [Fact]

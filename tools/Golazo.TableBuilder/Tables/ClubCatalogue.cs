@@ -13,7 +13,8 @@ public sealed record Club(
     int FoundationYear,
     string Stadium,
     string Colours,
-    bool IsCurrent);
+    bool IsCurrent,
+    string Article);
 
 /// <summary>
 /// The club numbers of the game. They are persistent (profiles, cloud documents and picture folders use
@@ -36,13 +37,23 @@ public static class ClubCatalogue
 
     public static bool IsCurrentNumber(int number) => number > 0 && number < Ids.Length && !NotCurrent.Contains(number);
 
-    // Where clubs.csv names a sponsor whose dates its notes could not confirm, the plain ground name is
-    // true for the whole season.
-    private static readonly Dictionary<string, string> StadiumWithoutUnverifiedSponsor = new(StringComparer.Ordinal)
+    // The grounds as they are called in 2026-27. clubs.csv gives the 2022-23 name; where its notes date a
+    // later name, that one (Riyadh Air Metropolitano since October 2024, Coliseum since 2023, UD Almería
+    // Stadium since August 2024); where the name is a sponsor's that nothing dates up to 2026-27, the plain
+    // ground name, true whatever the sponsor of the season.
+    private static readonly Dictionary<string, string> StadiumNow = new(StringComparer.Ordinal)
     {
+        ["ATLETICO"] = "Riyadh Air Metropolitano",
+        ["GETAFE"] = "Coliseum",
+        ["ALMERIA"] = "UD Almería Stadium",
         ["CELTA"] = "Balaídos",
         ["LACORUNA"] = "Riazor",
+        ["MALLORCA"] = "Son Moix",
+        ["IBIZA"] = "Can Misses",
     };
+
+    // Club names that take a feminine article in Spanish ("la Real Sociedad", "la Ponferradina").
+    private static readonly HashSet<string> FeminineNames = new(StringComparer.Ordinal) { "RSOCIEDAD", "RSOCIEDADB", "PONFERRADA" };
 
     // Long forms that the abbreviation rules below would spoil.
     private static readonly Dictionary<string, string> LongNameExceptions = new(StringComparer.Ordinal)
@@ -102,9 +113,10 @@ public static class ClubCatalogue
                 QuestionName(shortName, longName),
                 WithoutRemark(row["city"]),
                 year,
-                StadiumWithoutUnverifiedSponsor.TryGetValue(id, out var ground) ? ground : FirstStadium(row["stadium"]),
+                StadiumNow.TryGetValue(id, out var ground) ? ground : FirstStadium(row["stadium"]),
                 row["colours"],
-                IsCurrentNumber(number)));
+                IsCurrentNumber(number),
+                FeminineNames.Contains(id) ? "la" : "el"));
         }
 
         foreach (var id in Ids.Skip(1).Where(id => clubs.All(c => c.Id != id)))

@@ -20,7 +20,22 @@ public static partial class CoachTable
 {
     // Most first-division seasons had 38 matches, some 42 (22 clubs); no coach can exceed that per season.
     private const int MostMatchesPerSeason = 42;
-    private const int LatestSeasonStart = 2025;
+    private const int LatestSeasonStart = 2026;
+
+    // Spells and figures that changed after coaches.csv was compiled (early 2025), checked against the
+    // 2024-25 and 2025-26 first-division results: closed spells of coaches who left, spells of coaches
+    // who came back, and one career total that the results complete.
+    private static readonly Dictionary<string, (int? Matches, string? Years, string? AsOf)> Updates = new(StringComparer.Ordinal)
+    {
+        ["Carlo Ancelotti"] = (228, null,
+            "cifra final (calculado: 214 el 19-02-2025 + los 14 partidos de Liga del Real Madrid que quedaban de la 2024-25, su última temporada en el club)"),
+        ["Imanol Alguacil"] = (null, "2018-2025", "19-02-2025; dejó la Real Sociedad en mayo de 2025"),
+        ["Rubén Baraja"] = (null, "2023-2024", null),
+        ["Vicente Moreno"] = (null, "2019-2020, 2021-2022, 2023, 2024-2025", null),
+        ["Diego Martínez"] = (null, "2019-2021, 2022-2023, 2024-2025", null),
+        ["Eduardo Coudet"] = (null, "2020-2022, 2024-", null),
+        ["Paulo Pezzolano"] = (null, "2023, 2024", null),
+    };
 
     [GeneratedRegex(@"^\d{4}(-(\d{4})?)?(, \d{4}(-(\d{4})?)?)*$")]
     private static partial Regex YearList();
@@ -42,7 +57,16 @@ public static partial class CoachTable
                 continue;
             }
 
+            var asOf = row["as_of"];
             var years = row["years_active_primera"];
+            if (Updates.TryGetValue(name, out var update))
+            {
+                log.Note($"{row.Where}: {name}: updated to {update.Matches?.ToString(CultureInfo.InvariantCulture) ?? matches.ToString(CultureInfo.InvariantCulture)} matches, years '{update.Years ?? years}'");
+                matches = update.Matches ?? matches;
+                years = update.Years ?? years;
+                asOf = update.AsOf ?? asOf;
+            }
+
             if (years.Length > 0 && !YearList().IsMatch(years))
             {
                 log.Note($"{row.Where}: {name}: years '{years}' are not a plain list of years; left empty");
@@ -56,8 +80,8 @@ public static partial class CoachTable
             }
 
             // A zero dates from before the coach's first match in the top flight: the figure is stale, not a fact to ask.
-            if (matches == 0) { log.Note($"{row.Where}: {name}: left out, 0 matches as of {row["as_of"]}"); continue; }
-            kept.Add((name, matches, years, row["as_of"]));
+            if (matches == 0) { log.Note($"{row.Where}: {name}: left out, 0 matches as of {asOf}"); continue; }
+            kept.Add((name, matches, years, asOf));
         }
 
         var ordered = kept.OrderByDescending(c => c.Matches).ThenBy(c => c.Name, StringComparer.Ordinal).ToList();

@@ -64,7 +64,7 @@ public static class PlayerTable
         foreach (var name in unknownClubs) log.Note($"squads: '{name}' is not a club of the game; its lines are not used");
 
         var clubOfRow = lines.ToDictionary(l => l.Row, l => l.Club);
-        var people = GroupPeople(lines.Select(l => l.Row).ToList());
+        var people = GroupPeople(lines.Select(l => l.Row).ToList(), log);
         var players = new List<PlayerLine>();
         int withoutCountry = 0, disputedCountry = 0, withoutCurrentClub = 0;
         foreach (var person in people)
@@ -102,6 +102,16 @@ public static class PlayerTable
                 continue;
             }
 
+            if (PlayerNames.IsDissolvedState(country))
+            {
+                // A fan names the country the birth town lies in today; where the town does not settle it,
+                // the country stays empty and the footballer is left out of the birth-place question.
+                var towns = person.SelectMany(r => new[] { r["tm_city_of_birth"], r["place_of_birth"] });
+                var present = PlayerNames.PresentCountry(towns);
+                log.Note($"{row.Where}: {row["full_name"]}: born in {country}; " + (present is null ? "the birth town does not settle today's country, left empty" : $"today {present}"));
+                country = present ?? "";
+            }
+
             var birthYear = row["date_of_birth"][..4];
             if (row["birth_year"] != birthYear)
                 log.Note($"{row.Where}: birth year {row["birth_year"]} differs from date of birth {row["date_of_birth"]}; the date is used");
@@ -135,8 +145,8 @@ public static class PlayerTable
                 row["season"],
                 club,
                 dorsal,
-                TextFold.Clean(row["full_name"]),
-                CommonName(row["nickname"], row["full_name"]),
+                PlayerNames.FullName(TextFold.Clean(row["full_name"]), country),
+                PlayerNames.CommonName(CommonName(row["nickname"], row["full_name"]), TextFold.Clean(row["full_name"]), TextFold.Clean(row["full_name"]), country),
                 city,
                 country,
                 birthYear,
@@ -177,7 +187,7 @@ public static class PlayerTable
     /// The same footballer appears once per season, sometimes with his full name written another way
     /// ("Alex Berenguer", "Alejandro Berenguer Remiro"); the date of birth with either name ties the lines.
     /// </summary>
-    private static List<List<SourceRow>> GroupPeople(List<SourceRow> rows)
+    private static List<List<SourceRow>> GroupPeople(List<SourceRow> rows, BuildLog? log)
     {
         var parent = Enumerable.Range(0, rows.Count).ToArray();
         int Find(int i) => parent[i] == i ? i : parent[i] = Find(parent[i]);
@@ -189,6 +199,24 @@ public static class PlayerTable
                 var dated = rows[i]["date_of_birth"] + key;
                 if (firstByKey.TryGetValue(dated, out var j)) parent[Find(i)] = Find(j);
                 else firstByKey[dated] = i;
+            }
+        }
+
+        // The same person under two full names and two common names ("Abdel Abqar" / "Abdelkabir Abqar",
+        // "Chimy Ávila" / "Ezequiel Ávila", "Pep Chavarría" / "Josep María Chavarría Pérez").
+        foreach (var sameDay in Enumerable.Range(0, rows.Count).GroupBy(i => rows[i]["date_of_birth"]).Where(g => g.Count() > 1))
+        {
+            var members = sameDay.ToList();
+            for (var a = 0; a < members.Count; a++)
+            {
+                for (var b = a + 1; b < members.Count; b++)
+                {
+                    var (x, y) = (rows[members[a]], rows[members[b]]);
+                    if (Find(members[a]) == Find(members[b])) continue;
+                    if (!PlayerNames.SamePerson(x["full_name"], x["nickname"], x["tm_city_of_birth"], y["full_name"], y["nickname"], y["tm_city_of_birth"])) continue;
+                    log?.Note($"{x.Where} and {y.Where}: '{x["full_name"]}' ({x["nickname"]}) and '{y["full_name"]}' ({y["nickname"]}), born {x["date_of_birth"]}, are one footballer");
+                    parent[Find(members[a])] = Find(members[b]);
+                }
             }
         }
 

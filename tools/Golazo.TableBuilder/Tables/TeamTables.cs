@@ -23,6 +23,7 @@ public static class TeamTables
                 c.FoundationYear.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 c.Stadium,
                 c.Colours,
+                c.Article,
             ])));
     }
 
