@@ -1,3 +1,4 @@
+using Golazo.Cloud.Contract;
 using Golazo.Cloud.Storage;
 using Golazo.Server.Documents;
 using Golazo.Server.Tests.Support;

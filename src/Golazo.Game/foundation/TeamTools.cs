@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Golazo.Cloud.Contract;
 using Golazo.Engine;
 
 namespace Golazo.Foundation;
@@ -124,12 +125,11 @@ public static class TeamTools
 
     private static string Number(Team team) => ((int)team).ToString(CultureInfo.InvariantCulture);
 
+    // From the list the server shares, so a club added there is one the game offers and ranks too.
     private static List<Team> BuildCurrentTeams()
     {
-        var teams = new List<Team>(42);
-        for (int i = (int)Team.ALAVES; i <= (int)Team.LUGO; i++) teams.Add((Team)i);
-        teams.AddRange([Team.SANTANDER, Team.TENERIFE, Team.ESPANYOL, Team.CARTAGENA, Team.MALAGA,
-            Team.IBIZA, Team.BURGOS, Team.VILLAREALB, Team.ANDORRA]);
+        var teams = new List<Team>(Clubs.CurrentNumbers.Count);
+        foreach (int number in Clubs.CurrentNumbers) teams.Add((Team)number);
         return teams;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Golazo.Cloud.Contract;
 
 namespace Golazo.Online;
 
@@ -112,13 +113,9 @@ public static class CloudConvert
     }
 
     /// <summary>The avatar map as the documents store it, in this order.</summary>
-    public static Dictionary<string, object?> FromAvatar(AvatarData avatar) => new()
-    {
-        [CloudKeys.hairKey] = (long)avatar.hair,
-        [CloudKeys.ovalKey] = (long)avatar.oval,
-        [CloudKeys.beardKey] = (long)avatar.beard,
-        [CloudKeys.skinColorKey] = (long)avatar.skinColor,
-    };
+    public static Dictionary<string, object?> FromAvatar(AvatarData avatar) => AvatarFields.ToFields(ToRecord(avatar));
+
+    public static AvatarRecord ToRecord(AvatarData avatar) => new(avatar.hair, avatar.oval, avatar.beard, avatar.skinColor);
 
     private static int RoundToInt(double value, string what)
     {

@@ -1,10 +1,12 @@
+using Golazo.Cloud.Contract;
+
 namespace Golazo.Online;
 
 /// <summary>The avatar map keys, the same in rival documents and leaderboard entries.</summary>
 public static class CloudKeys
 {
-    public const string hairKey = "hair";
-    public const string ovalKey = "oval";
-    public const string beardKey = "beard";
-    public const string skinColorKey = "skinColor";
+    public const string hairKey = AvatarFields.HairKey;
+    public const string ovalKey = AvatarFields.OvalKey;
+    public const string beardKey = AvatarFields.BeardKey;
+    public const string skinColorKey = AvatarFields.SkinColorKey;
 }

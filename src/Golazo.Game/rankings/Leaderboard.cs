@@ -1,4 +1,5 @@
 using System.Globalization;
+using Golazo.Cloud.Contract;
 
 namespace Golazo.Rankings;
 
@@ -38,13 +39,10 @@ public static class Leaderboard
     }
 
     /// <summary>The entry map a player writes, in this order.</summary>
-    public static Dictionary<string, object?> EntryOf(Profile profile) => new()
-    {
-        [PlayerRankingManager.avatarKey] = CloudConvert.FromAvatar(profile.avatar),
-        [PlayerRankingManager.playerNameKey] = profile.name,
-        [PlayerRankingManager.playerIDKey] = (long)profile.id,
-        [PlayerRankingManager.experienceKey] = (long)profile.experience,
-    };
+    public static Dictionary<string, object?> EntryOf(Profile profile) => ToRecord(profile).ToFields();
+
+    public static LeaderboardEntryRecord ToRecord(Profile profile)
+        => new(CloudConvert.ToRecord(profile.avatar), profile.name, profile.id, profile.experience);
 
     /// <summary>
     /// Places the profile's entry in <paramref name="entries"/> (changed in place): over its own entry

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Golazo.Cloud;
+using Golazo.Cloud.Contract;
 using Golazo.Engine;
 
 namespace Golazo.Rankings;
@@ -19,18 +20,18 @@ using Golazo.Rivals;
 /// </summary>
 public sealed class PlayerRankingManager : MonoBehaviour
 {
-    public const int LEADERBOARD_LIMIT = 100;
+    public const int LEADERBOARD_LIMIT = Leaderboards.Limit;
 
-    public const string playerCollectionKey = "players";
-    public const string playerArrayKey = "players";
-    public const string playerIDKey = "playerID";
-    public const string playerNameKey = "playerName";
-    public const string avatarKey = "avatar";
+    public const string playerCollectionKey = Leaderboards.Collection;
+    public const string playerArrayKey = Leaderboards.ArrayKey;
+    public const string playerIDKey = Leaderboards.PlayerIdKey;
+    public const string playerNameKey = Leaderboards.PlayerNameKey;
+    public const string avatarKey = Leaderboards.AvatarKey;
     public const string hairKey = CloudKeys.hairKey;
     public const string ovalKey = CloudKeys.ovalKey;
     public const string beardKey = CloudKeys.beardKey;
     public const string skinColorKey = CloudKeys.skinColorKey;
-    public const string experienceKey = "experience";
+    public const string experienceKey = Leaderboards.ExperienceKey;
 
     public const string rankingIdKey = "PlayerRanking";
     public const string rankingNameKey = "PlayerRankingName";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Golazo.Cloud;
+using Golazo.Cloud.Contract;
 using Golazo.Engine;
 
 namespace Golazo.Rankings;
@@ -15,10 +16,10 @@ using Golazo.Online;
 /// </summary>
 public static class TeamRankingManager
 {
-    public const string teamRankingCollectionKey = "teams";
-    public const string teamRankingDocumentKey = "teams";
-    public const string playersKey = "players";
-    public const string pointsKey = "points";
+    public const string teamRankingCollectionKey = ClubRanking.Collection;
+    public const string teamRankingDocumentKey = ClubRanking.DocumentId;
+    public const string playersKey = ClubRanking.PlayersKey;
+    public const string pointsKey = ClubRanking.PointsKey;
 
     public const string rankingKey = "TeamRanking";
     public const string rankingPlayersKey = "TeamRankingPlayers";
@@ -292,17 +293,6 @@ public static class TeamRankingManager
         }
     }
 
-    private static Dictionary<string, object?> SeedFields()
-    {
-        var fields = new Dictionary<string, object?>();
-        foreach (var team in TeamTools.currentTeams)
-        {
-            fields[team.ToString()] = new Dictionary<string, object?>
-            {
-                [playersKey] = (long)Random.Range(300, 500),
-                [pointsKey] = 50L,
-            };
-        }
-        return fields;
-    }
+    // The server seeds its own documents with the same fields; only the random source differs.
+    private static Dictionary<string, object?> SeedFields() => ClubRanking.SeedFields(Random.Range);
 }

@@ -1,3 +1,5 @@
+using Golazo.Cloud.Contract;
+
 namespace Golazo.Rivals;
 
 using Golazo.Online;
@@ -6,30 +8,16 @@ using Golazo.Online;
 public static class RivalDocument
 {
     /// <summary>The eight fields of a slot, in the order they are written; nothing else is stored.</summary>
-    public static Dictionary<string, object?> ToFields(RivalGame rivalGame)
+    public static Dictionary<string, object?> ToFields(RivalGame rivalGame) => ToRecord(rivalGame).ToFields();
+
+    /// <summary>The record as the shared document contract types it.</summary>
+    public static RivalRecord ToRecord(RivalGame rivalGame)
     {
         ArgumentNullException.ThrowIfNull(rivalGame);
-        var avatar = CloudConvert.FromAvatar(rivalGame.avatar);
-        var match = new List<object?>(rivalGame.match.Count);
-        foreach (var play in rivalGame.match)
-        {
-            match.Add(new Dictionary<string, object?>
-            {
-                [RivalManager.timeKey] = (double)play.timeStamp,
-                [RivalManager.newGoalsKey] = (long)play.increaseInGoals,
-            });
-        }
-        return new Dictionary<string, object?>
-        {
-            [RivalManager.rivalIDKey] = rivalGame.rivalID,
-            [RivalManager.avatarKey] = avatar,
-            [RivalManager.rivalNameKey] = rivalGame.name,
-            [RivalManager.teamKey] = rivalGame.team.ToString(),
-            [RivalManager.experienceKey] = (long)rivalGame.experience,
-            [RivalManager.wildCardUsesKey] = (long)rivalGame.wildCardUses,
-            [RivalManager.rivalMistakesKey] = (long)rivalGame.rivalMistakes,
-            [RivalManager.matchKey] = match,
-        };
+        var match = new List<PlayRecord>(rivalGame.match.Count);
+        foreach (var play in rivalGame.match) match.Add(new PlayRecord(play.timeStamp, play.increaseInGoals));
+        return new RivalRecord(rivalGame.rivalID, CloudConvert.ToRecord(rivalGame.avatar), rivalGame.name,
+            rivalGame.team.ToString(), rivalGame.experience, rivalGame.wildCardUses, rivalGame.rivalMistakes, match);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Golazo.Cloud;
+using Golazo.Cloud.Contract;
 using Golazo.Engine;
 
 namespace Golazo.Rivals;
@@ -16,23 +17,23 @@ using Golazo.Profile;
 public static class RivalManager
 {
     public const int LAST_MAN_NAME_INDEX = 24;
-    public const int RIVAL_AMOUNT = 100;
+    public const int RIVAL_AMOUNT = RivalPool.Slots;
 
-    public const string rivalCollectionKey = "rivals";
-    public const string rivalIDKey = "rivalID";
-    public const string rivalNameKey = "rivalName";
-    public const string teamKey = "team";
-    public const string avatarKey = "avatar";
+    public const string rivalCollectionKey = RivalPool.Collection;
+    public const string rivalIDKey = RivalPool.RivalIdKey;
+    public const string rivalNameKey = RivalPool.RivalNameKey;
+    public const string teamKey = RivalPool.TeamKey;
+    public const string avatarKey = RivalPool.AvatarKey;
     public const string hairKey = CloudKeys.hairKey;
     public const string ovalKey = CloudKeys.ovalKey;
     public const string beardKey = CloudKeys.beardKey;
     public const string skinColorKey = CloudKeys.skinColorKey;
-    public const string experienceKey = "experience";
-    public const string wildCardUsesKey = "wildcards";
-    public const string rivalMistakesKey = "mistakes";
-    public const string matchKey = "match";
-    public const string timeKey = "time";
-    public const string newGoalsKey = "newGoals";
+    public const string experienceKey = RivalPool.ExperienceKey;
+    public const string wildCardUsesKey = RivalPool.WildcardsKey;
+    public const string rivalMistakesKey = RivalPool.MistakesKey;
+    public const string matchKey = RivalPool.MatchKey;
+    public const string timeKey = RivalPool.TimeKey;
+    public const string newGoalsKey = RivalPool.NewGoalsKey;
 
     /// <summary>Own matches a download may still skip after its first read.</summary>
     public const int OWN_MATCH_RETRIES = 3;
@@ -105,7 +106,7 @@ public static class RivalManager
 
     internal static async Task Upload(CloudClient client, RivalGame rivalGame)
     {
-        var slot = client.Collection(rivalCollectionKey).Document(Random.Range(0, RIVAL_AMOUNT).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var slot = client.Collection(rivalCollectionKey).Document(RivalPool.SlotId(Random.Range(0, RIVAL_AMOUNT)));
         // The read only chooses between updating and creating; whatever the slot held is overwritten.
         var snapshot = await slot.GetSnapshotAsync();
         var fields = RivalDocument.ToFields(rivalGame);
@@ -119,7 +120,7 @@ public static class RivalManager
         int retries = OWN_MATCH_RETRIES;
         while (true)
         {
-            var slot = client.Collection(rivalCollectionKey).Document(Random.Range(0, RIVAL_AMOUNT).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var slot = client.Collection(rivalCollectionKey).Document(RivalPool.SlotId(Random.Range(0, RIVAL_AMOUNT)));
             var snapshot = await slot.GetSnapshotAsync();
             Debug.Log(CloudLog.READING + "get a rival");
             // An empty slot has no rival to read: the download ends there, as on any failure.

@@ -1,3 +1,4 @@
+using Golazo.Cloud.Contract;
 using System.Globalization;
 using Golazo.Cloud.Values;
 
@@ -10,8 +11,8 @@ namespace Golazo.Server.Documents;
 /// </summary>
 internal sealed class GameDocumentRules : IDocumentRules
 {
-    public const int RivalSlots = 100;
-    public const int LeaderboardLimit = 100;
+    public const int RivalSlots = RivalPool.Slots;
+    public const int LeaderboardLimit = Leaderboards.Limit;
     public const int MaxUpdatesPerRequest = 64;
 
     private static readonly Shape Avatar = new MapShape(new Dictionary<string, Shape>

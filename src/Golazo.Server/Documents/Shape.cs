@@ -1,3 +1,4 @@
+using Golazo.Cloud.Contract;
 namespace Golazo.Server.Documents;
 
 /// <summary>

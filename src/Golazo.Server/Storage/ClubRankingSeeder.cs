@@ -1,5 +1,5 @@
+using Golazo.Cloud.Contract;
 using Golazo.Cloud.Storage;
-using Golazo.Server.Documents;
 
 namespace Golazo.Server.Storage;
 
@@ -10,8 +10,8 @@ namespace Golazo.Server.Storage;
 /// </summary>
 internal static class ClubRankingSeeder
 {
-    public const string Collection = "teams";
-    public const string Id = "teams";
+    public const string Collection = ClubRanking.Collection;
+    public const string Id = ClubRanking.DocumentId;
 
     public static async Task<bool> SeedAsync(IDocumentStore store, ILogger logger, CancellationToken cancellationToken)
     {
@@ -19,15 +19,7 @@ internal static class ClubRankingSeeder
         {
             return false;
         }
-        var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var club in Clubs.Current)
-        {
-            fields[club] = new Dictionary<string, object?>(StringComparer.Ordinal)
-            {
-                ["players"] = (long)Random.Shared.Next(300, 500),
-                ["points"] = 50L,
-            };
-        }
+        var fields = ClubRanking.SeedFields(Random.Shared.Next);
         var result = await store.SetAsync(Collection, Id, fields, ifVersion: 0, cancellationToken);
         if (result.Status == WriteStatus.Written)
         {

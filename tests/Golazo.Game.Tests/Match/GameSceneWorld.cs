@@ -68,25 +68,13 @@ public sealed class GameSceneWorld : IDisposable
         Assert.True(Host.RunUntil(() => Questions.Count > count, maxFrames: 900));
     }
 
-    // Only a guard against a routine that never ends; no test measures time.
-    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(120);
 
     /// <summary>
     /// Steps frames until no cloud routine runs and nothing waits for the main thread (the scene's
     /// rival download and the embedded database's seeding). The database works on its own thread, so
     /// this gives it real time between frames.
     /// </summary>
-    public void Settle()
-    {
-        var deadline = DateTime.UtcNow + SettleLimit;
-        Host.Step();
-        while (CloudRoutines.Running > 0 || MainThread.PendingCount > 0)
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{CloudRoutines.Running} cloud routines still running.");
-            if (MainThread.PendingCount == 0) Thread.Sleep(1);
-            Host.Step();
-        }
-    }
+    public void Settle() => CloudWork.Settle(Host);
 
     /// <summary>A key held for one frame.</summary>
     public void Press(KeyCode key)

@@ -141,24 +141,12 @@ public sealed class MatchTestWorld : IDisposable
         return Host.RunUntil(() => Questions.Count > count, maxFrames: 3600);
     }
 
-    // Only a guard against a routine that never ends; no test measures time.
-    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(120);
 
     /// <summary>
     /// Steps frames until no cloud routine runs and nothing waits for the main thread. The embedded
     /// database works on its own thread, so this gives it real time between frames.
     /// </summary>
-    public void Settle()
-    {
-        var deadline = DateTime.UtcNow + SettleLimit;
-        Host.Step();
-        while (CloudRoutines.Running > 0 || MainThread.PendingCount > 0)
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{CloudRoutines.Running} cloud routines still running.");
-            if (MainThread.PendingCount == 0) Thread.Sleep(1);
-            Host.Step();
-        }
-    }
+    public void Settle() => CloudWork.Settle(Host);
 
     public IEnumerable<LogEntry> Errors => Log.Entries.Where(e => e.IsError);
 

@@ -63,8 +63,14 @@ public sealed class CloudRoutinesTests : IDisposable
         host.Dispose();
     }
 
-    [Fact]
-    public void A_routine_started_before_a_reset_never_resumes_after_it()
+    /// <summary>
+    /// The database answers a routine of the old runtime either before the reset (its continuation is
+    /// already queued for a frame that never comes) or after it, in the next test's time.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_started_before_a_reset_never_resumes_after_it(bool answeredBeforeReset)
     {
         Reset();
         var oldHost = new HeadlessHost(0.1f);
@@ -77,42 +83,25 @@ public sealed class CloudRoutinesTests : IDisposable
             Debug.LogError("the left-over routine resumed");
         });
         oldHost.Step();
+        if (answeredBeforeReset)
+        {
+            CompleteOnWorker(work);
+            Assert.Equal(1, MainThread.PendingCount);
+        }
         oldHost.Dispose();
 
         var log = Reset();
         var host = new HeadlessHost(0.1f);
-        CompleteOnWorker(work);   // the database answers only now, in the next test's time
-        Assert.Equal(0, MainThread.PendingCount);
+        if (!answeredBeforeReset)
+        {
+            CompleteOnWorker(work);
+            Assert.Equal(0, MainThread.PendingCount);
+        }
         host.RunFrames(3);
 
         Assert.False(resumed);
         Assert.Equal(0, CloudRoutines.Running);
         Assert.Empty(log.Errors);
-        host.Dispose();
-    }
-
-    [Fact]
-    public void A_reset_between_the_post_and_the_frame_drops_the_continuation_too()
-    {
-        Reset();
-        var oldHost = new HeadlessHost(0.1f);
-        var work = new TaskCompletionSource();
-        bool resumed = false;
-        CloudRoutines.Start("Left over", async () =>
-        {
-            await work.Task;
-            resumed = true;
-        });
-        oldHost.Step();
-        CompleteOnWorker(work);   // queued for the old runtime's next frame, which never comes
-        Assert.Equal(1, MainThread.PendingCount);
-        oldHost.Dispose();
-
-        Reset();
-        var host = new HeadlessHost(0.1f);
-        host.RunFrames(3);
-
-        Assert.False(resumed);
         host.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Golazo.Game.Tests.TestSupport;
 using Golazo.Cloud;
 using Golazo.Engine.Hosting;
 using Golazo.Engine;
@@ -14,8 +15,6 @@ using Golazo.Profile;
 /// </summary>
 public sealed class OnlineWorld : IDisposable
 {
-    // Only a guard against a routine that never ends; no test measures time.
-    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(120);
 
     private readonly bool ownsClient;
 
@@ -47,17 +46,7 @@ public sealed class OnlineWorld : IDisposable
     public int Count(string message) => Log.Messages.Count(m => m == message);
 
     /// <summary>Steps frames until no cloud routine is running and nothing waits for the main thread.</summary>
-    public void Settle()
-    {
-        var deadline = DateTime.UtcNow + SettleLimit;
-        Host.Step();
-        while (CloudRoutines.Running > 0 || MainThread.PendingCount > 0)
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{CloudRoutines.Running} cloud routines still running.");
-            if (MainThread.PendingCount == 0) Thread.Sleep(1);
-            Host.Step();
-        }
-    }
+    public void Settle() => CloudWork.Settle(Host);
 
     public DocumentSnapshot Read(string collection, string id)
         => Task.Run(() => Client.Document(collection, id).GetSnapshotAsync()).GetAwaiter().GetResult();

@@ -122,19 +122,7 @@ public sealed class RewardsWorld : IDisposable
     /// </summary>
     public int SettleCloud(int maxFrames = 10)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        int frames = 0;
-        while (CloudRoutines.Running > 0)
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("cloud routines still running");
-            if (MainThread.PendingCount == 0)
-            {
-                Thread.Sleep(1);
-                continue;
-            }
-            Host.Step();
-            frames++;
-        }
+        int frames = CloudWork.Settle(Host, stepFirst: false);
         Assert.True(frames <= maxFrames, $"{frames} frames to settle the cloud");
         return frames;
     }

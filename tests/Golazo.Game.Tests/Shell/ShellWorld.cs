@@ -100,7 +100,8 @@ public sealed class ShellWorld : IDisposable
     {
         // The persistent services start cloud work (sign-in, rival downloads); let it end in this
         // test's runtime rather than fail later in another's, over a data folder deleted meanwhile.
-        Host.RunUntil(() => Golazo.Online.CloudRoutines.Running == 0, 600);
+        try { CloudWork.Settle(Host); }
+        catch (TimeoutException) { }
         Host.Dispose();
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

@@ -1,5 +1,6 @@
 using Golazo.Engine;
 using Golazo.Engine.Hosting;
+using Golazo.Online;
 
 namespace Golazo.Game.Tests.TestSupport;
 
@@ -28,5 +29,33 @@ public static class CloudWork
             host.Step();
         }
         return true;
+    }
+
+    /// <summary>
+    /// Steps frames until no cloud routine runs and nothing waits for the main thread, and answers the
+    /// frames stepped. <paramref name="stepFirst"/> steps one frame before looking, so work a frame
+    /// would start (a component's first update) is started before the wait.
+    /// </summary>
+    public static int Settle(HeadlessHost host, bool stepFirst = true)
+    {
+        int frames = 0;
+        if (stepFirst)
+        {
+            host.Step();
+            frames++;
+        }
+        var deadline = DateTime.UtcNow + Limit;
+        while (CloudRoutines.Running > 0 || MainThread.PendingCount > 0)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{CloudRoutines.Running} cloud routines still running.");
+            if (MainThread.PendingCount == 0)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            host.Step();
+            frames++;
+        }
+        return frames;
     }
 }

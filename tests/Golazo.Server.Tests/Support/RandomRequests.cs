@@ -1,3 +1,4 @@
+using Golazo.Cloud.Contract;
 using System.Globalization;
 using System.Text;
 using Golazo.Server.Documents;
