@@ -6,19 +6,19 @@ namespace Corvanta;
 // the manager has already let go of is ignored: it would mark the wrong object as loaded.
 public sealed partial class AdmobAdsManager
 {
-    private void OnBannerLoaded(BannerView banner)
+    private void OnBannerLoaded(BannerView view)
     {
-        if (!ReferenceEquals(banner, m_bannerAd)) return;
+        if (!ReferenceEquals(view, banner.m_bannerAd)) return;
         Log("[Banner.OnLoadedEvent]", AdLogContext.BANNER);
         AddMetric(AdFormat.BANNER, AdMetric.FILL);
-        m_isBannerLoaded = true;
+        banner.m_isBannerLoaded = true;
         RaiseAdStateChanged(AdFormat.BANNER, true);
-        if (m_showBanner) ShowBanner();
+        if (banner.m_showBanner) ShowBanner();
     }
 
-    private void OnBannerFailedToLoad(BannerView banner, AdError error)
+    private void OnBannerFailedToLoad(BannerView view, AdError error)
     {
-        if (!ReferenceEquals(banner, m_bannerAd)) return;
+        if (!ReferenceEquals(view, banner.m_bannerAd)) return;
         Log("[Banner.OnFailedToLoadEvent]: " + error, AdLogContext.BANNER);
         // Still marked running: no new banner before it is destroyed and wanted again.
         AddMetric(AdFormat.BANNER, AdMetric.NOFILL);
@@ -26,21 +26,21 @@ public sealed partial class AdmobAdsManager
 
     private void OnInterstitialLoaded(InterstitialAd ad)
     {
-        if (!ReferenceEquals(ad, m_interstitialAd)) return;
-        interstitialLoaded = true;
+        if (!ReferenceEquals(ad, interstitial.m_interstitialAd)) return;
+        interstitial.loaded = true;
         Log("[Interstitial.OnLoadedEvent]", AdLogContext.INTERSTITIAL);
         RaiseAdStateChanged(AdFormat.INTERSTITIAL, true);
         AddMetric(AdFormat.INTERSTITIAL, AdMetric.FILL);
-        m_interstitialRequested = false;
+        interstitial.m_interstitialRequested = false;
     }
 
     private void OnInterstitialFailedToLoad(InterstitialAd ad, AdError error)
     {
-        if (!ReferenceEquals(ad, m_interstitialAd)) return;
+        if (!ReferenceEquals(ad, interstitial.m_interstitialAd)) return;
         Log("[Interstitial.OnFailedToLoadEvent]: " + error, AdLogContext.INTERSTITIAL);
         RaiseAdStateChanged(AdFormat.INTERSTITIAL, false);
         AddMetric(AdFormat.INTERSTITIAL, AdMetric.NOFILL);
-        m_interstitialRequested = false;
+        interstitial.m_interstitialRequested = false;
     }
 
     private void OnInterstitialOpening()
@@ -57,22 +57,22 @@ public sealed partial class AdmobAdsManager
 
     private void OnRewardedAdLoaded(RewardedAd ad)
     {
-        if (!ReferenceEquals(ad, m_rewardedAd)) return;
-        rewardedLoaded = true;
+        if (!ReferenceEquals(ad, rewarded.m_rewardedAd)) return;
+        rewarded.loaded = true;
         Log("[Rewarded.OnLoadedEvent]", AdLogContext.REWARDED);
         RaiseAdStateChanged(AdFormat.REWARDED, true);
         OnRewardedLoaded?.Invoke();
         AddMetric(AdFormat.REWARDED, AdMetric.FILL);
-        m_rewardedRequested = false;
+        rewarded.m_rewardedRequested = false;
     }
 
     private void OnRewardedFailedToLoad(RewardedAd ad, AdError error)
     {
-        if (!ReferenceEquals(ad, m_rewardedAd)) return;
+        if (!ReferenceEquals(ad, rewarded.m_rewardedAd)) return;
         Log("[Rewarded.OnFailedToLoadEvent]: " + error, AdLogContext.REWARDED);
         RaiseAdStateChanged(AdFormat.REWARDED, false);
         AddMetric(AdFormat.REWARDED, AdMetric.NOFILL);
-        m_rewardedRequested = false;
+        rewarded.m_rewardedRequested = false;
     }
 
     private void OnRewardedOpening()
@@ -91,7 +91,7 @@ public sealed partial class AdmobAdsManager
     {
         Log("[Rewarded.OnClosedEvent]", AdLogContext.REWARDED);
         m_lastTimeFullScreenAdShown = Now;
-        if (m_AutoRequest) RequestRewardedAd();
+        if (settings.m_AutoRequest) RequestRewardedAd();
         OnRewardSkipped?.Invoke();
     }
 
@@ -103,10 +103,10 @@ public sealed partial class AdmobAdsManager
             Log("[RewardedInterstitial.OnFailedToLoadEvent]: " + error, c);
             RaiseAdStateChanged(AdFormat.REWARDED_INTERSTITIAL, false);
             AddMetric(AdFormat.REWARDED_INTERSTITIAL, AdMetric.NOFILL);
-            m_rewardedInterstitialRequested = false;
+            rewardedInterstitial.m_rewardedInterstitialRequested = false;
             return;
         }
-        m_rewardedInterstitialAd = ad;
+        rewardedInterstitial.m_rewardedInterstitialAd = ad;
         ad.OnAdDidRecordImpression += () => MainThreadExecutor.ExecuteInUpdate(() => Log("[RewardedInterstitial.OnDidRecordImpressionEvent]", c));
         ad.OnAdDidPresentFullScreenContent += () => MainThreadExecutor.ExecuteInUpdate(OnRewardedInterstitialShown);
         ad.OnAdDidDismissFullScreenContent += () => MainThreadExecutor.ExecuteInUpdate(() => OnRewardedInterstitialDismissed(ad));
@@ -116,7 +116,7 @@ public sealed partial class AdmobAdsManager
         RaiseAdStateChanged(AdFormat.REWARDED_INTERSTITIAL, true);
         OnRewardedInterstitialLoaded?.Invoke();
         AddMetric(AdFormat.REWARDED_INTERSTITIAL, AdMetric.FILL);
-        m_rewardedInterstitialRequested = false;
+        rewardedInterstitial.m_rewardedInterstitialRequested = false;
     }
 
     private void OnRewardedInterstitialShown()
@@ -134,13 +134,13 @@ public sealed partial class AdmobAdsManager
     private void OnRewardedInterstitialDismissed(RewardedInterstitialAd ad)
     {
         Log("[RewardedInterstitial.OnOnDismissEvent]", AdLogContext.REWARDED_INTERSTITIAL);
-        if (ReferenceEquals(ad, m_rewardedInterstitialAd))
+        if (ReferenceEquals(ad, rewardedInterstitial.m_rewardedInterstitialAd))
         {
-            m_rewardedInterstitialAd.Destroy();
-            m_rewardedInterstitialAd = null;
+            rewardedInterstitial.m_rewardedInterstitialAd.Destroy();
+            rewardedInterstitial.m_rewardedInterstitialAd = null;
         }
         m_lastTimeFullScreenAdShown = Now;
-        if (m_AutoRequest) RequestRewardedInterstitialAd();
+        if (settings.m_AutoRequest) RequestRewardedInterstitialAd();
     }
 
     private void OnAppOpenAdLoadResult(AppOpenAd? ad, AdError? error)
@@ -151,11 +151,11 @@ public sealed partial class AdmobAdsManager
             Log("[AppOpenAd.OnFailedToLoadEvent]: " + error, c);
             RaiseAdStateChanged(AdFormat.APP_OPEN_AD, false);
             AddMetric(AdFormat.APP_OPEN_AD, AdMetric.NOFILL);
-            m_appOpenAdRequested = false;
+            appOpen.m_appOpenAdRequested = false;
             return;
         }
-        m_appOpenAd = ad;
-        m_appOpenAdLoadTime = AdClock.UtcNow();
+        appOpen.m_appOpenAd = ad;
+        appOpen.m_appOpenAdLoadTime = AdClock.UtcNow();
         ad.OnAdDidRecordImpression += () => MainThreadExecutor.ExecuteInUpdate(() => Log("[AppOpenAd.OnDidRecordImpressionEvent]", c));
         ad.OnAdDidPresentFullScreenContent += () => MainThreadExecutor.ExecuteInUpdate(OnAppOpenAdShown);
         ad.OnAdDidDismissFullScreenContent += () => MainThreadExecutor.ExecuteInUpdate(() => OnAppOpenAdDismissed(ad));
@@ -165,13 +165,13 @@ public sealed partial class AdmobAdsManager
         RaiseAdStateChanged(AdFormat.APP_OPEN_AD, true);
         OnAppOpenAdLoaded?.Invoke();
         AddMetric(AdFormat.APP_OPEN_AD, AdMetric.FILL);
-        m_appOpenAdRequested = false;
+        appOpen.m_appOpenAdRequested = false;
     }
 
     private void OnAppOpenAdShown()
     {
         Log("[AppOpenAd.OnOpeningEvent]", AdLogContext.APP_OPEN_AD);
-        m_isShowingAppOpenAd = true;
+        appOpen.m_isShowingAppOpenAd = true;
         RaiseAdStateChanged(AdFormat.APP_OPEN_AD, false);
     }
 
@@ -179,12 +179,12 @@ public sealed partial class AdmobAdsManager
     {
         Log("[AppOpenAd.OnOnDismissEvent]", AdLogContext.APP_OPEN_AD);
         OnAppOpenAdClosed?.Invoke();
-        if (ReferenceEquals(ad, m_appOpenAd))
+        if (ReferenceEquals(ad, appOpen.m_appOpenAd))
         {
-            m_appOpenAd.Destroy();
-            m_appOpenAd = null;
+            appOpen.m_appOpenAd.Destroy();
+            appOpen.m_appOpenAd = null;
         }
-        m_isShowingAppOpenAd = false;
-        if (m_AutoRequest) RequestAppOpenAd();
+        appOpen.m_isShowingAppOpenAd = false;
+        if (settings.m_AutoRequest) RequestAppOpenAd();
     }
 }

@@ -21,29 +21,6 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     public enum BannerSize { STANDARD = 0, ADAPTIVE = 1 }
 
-    public enum AdMetric { REQUEST = 0, FILL = 1, NOFILL = 2 }
-
-    /// <summary>Requests, fills and no-fills of one format; requests never read below fills + no-fills.</summary>
-    public sealed class Metrics
-    {
-        public readonly int[] m_values = new int[3];
-
-        public void AddMetric(AdMetric metric)
-        {
-            m_values[(int)metric]++;
-            BalanceRequests();
-        }
-
-        // An answer can come for a request made before a restart of the counters; count it as asked.
-        public void BalanceRequests()
-        {
-            int answered = m_values[(int)AdMetric.FILL] + m_values[(int)AdMetric.NOFILL];
-            if (m_values[(int)AdMetric.REQUEST] < answered) m_values[(int)AdMetric.REQUEST] = answered;
-        }
-
-        public int GetValue(AdMetric metric) => m_values[(int)metric];
-    }
-
     public delegate void LogSent(string log, AdLogContext context);
     public delegate void RewardEarned();
     public delegate void RewardedSkipped();
@@ -79,80 +56,37 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
     /// <summary>A held app-open ad older than this no longer counts as loaded.</summary>
     public static readonly TimeSpan APP_OPEN_AD_MAX_AGE = TimeSpan.FromHours(4);
 
-    public static string m_interstitialID = "";
-    public static string m_bannerID = "";
-    public static string m_rewardedID = "";
-    public static string m_rewardedInterstitialID = "";
-    public static string m_appOpenAdID = "";
+    // The ad-unit ids in use, chosen as the manager starts.
+    public static string m_interstitialID { get; private set; } = "";
+    public static string m_bannerID { get; private set; } = "";
+    public static string m_rewardedID { get; private set; } = "";
+    public static string m_rewardedInterstitialID { get; private set; } = "";
+    public static string m_appOpenAdID { get; private set; } = "";
 
     static AdmobAdsManager() => Runtime.RegisterReset(ResetStatics);
 
     /// <summary>The manager of the run, or null before it is made.</summary>
     public static AdmobAdsManager? Instance { get; private set; }
 
-    // ---- designer settings ----
-    public bool m_testMode = true;
-    public bool m_AutoRequest = true;
-    public ChildDirectedTag m_tagForChildDirectedTreatment = ChildDirectedTag.Unspecified;
-    public bool m_canCollectDataGDPR = true;
-    public float m_timeBetweenFullScreenAdShow = 30f;
-    public bool m_useBanner;
-    public bool m_useInterstitial;
-    public bool m_useRewarded;
-    public bool m_useRewardedInterstitial;
-    public bool m_useAppOpenAd;
-    public AdPosition m_bannerPosition = AdPosition.Bottom;
-    public BannerSize m_bannerSize = BannerSize.ADAPTIVE;
-    public float m_timeBetweenInterAdRequests = 20f;
-    public float m_timeBetweenRewardedAdRequests = 1f;
-    public float m_timeBetweenRewardedInterstitialAdRequests = 1f;
-    public AdOrientation m_appOpenAdOrientation = AdOrientation.Portrait;
-    public int m_appOpenAdFrequency = 2;
-    public float m_timeBetweenAppOpenAdRequests = 1f;
-    public string m_androidInterstitialID = "";
-    public string m_androidBannerID = "";
-    public string m_androidRewardedID = "";
-    public string m_androidRewardedInterstitialID = "";
-    public string m_androidAppOpenAdID = "";
-    public string m_iOSInterstitialID = "";
-    public string m_iOSBannerID = "";
-    public string m_iOSRewardedID = "";
-    public string m_iOSRewardedInterstitialID = "";
-    public string m_iOSAppOpenAdID = "";
+    /// <summary>The designer settings; set them before the manager starts.</summary>
+    public AdSettings settings = new();
 
     // ---- run-time state ----
     private bool m_isSDKInitialized;
     private float m_lastTimeFullScreenAdShown = -30f;
-    private float m_lastTimeInterAdRequested = -20f;
-    private float m_lastTimeRewardedAdRequested = -1f;
-    private float m_lastTimeRewardedInterstitialAdRequested = -1f;
-    private float m_lastTimeAppOpenAdRequested = -1f;
-    private bool m_interstitialRequested;
-    private bool m_rewardedRequested;
-    private bool m_rewardedInterstitialRequested;
-    private bool m_appOpenAdRequested;
-    private bool m_isBannerLoaded;
-    private bool m_showBanner;
-    private bool m_isBannerSystemRunning;
-    private bool m_isShowingAppOpenAd;
-    private DateTime m_appOpenAdLoadTime;
     private bool m_appPausedInternally;
     private bool m_appJustLaunchedPause = true;
 
     /// <summary>The start-up app-open check of the loading screen is still due (cleared by it, once per run).</summary>
     public bool m_checkForAppOpenAdAtStartup = true;
 
-    private BannerView? m_bannerAd;
-    private InterstitialAd? m_interstitialAd;
-    private RewardedAd? m_rewardedAd;
-    private RewardedInterstitialAd? m_rewardedInterstitialAd;
-    private AppOpenAd? m_appOpenAd;
+    private readonly BannerState banner = new();
+    private readonly InterstitialState interstitial = new() { m_lastTimeInterAdRequested = -20f };
+    private readonly RewardedState rewarded = new() { m_lastTimeRewardedAdRequested = -1f };
+    private readonly RewardedInterstitialState rewardedInterstitial = new() { m_lastTimeRewardedInterstitialAdRequested = -1f };
+    private readonly AppOpenState appOpen = new() { m_lastTimeAppOpenAdRequested = -1f };
 
-    // Interstitial and rewarded ads count as loaded from their load event (on the main thread) until shown.
-    private bool interstitialLoaded;
-    private bool rewardedLoaded;
-
-    private readonly Metrics[] m_metrics = { new(), new(), new(), new(), new() };
+    private readonly AdMetrics m_metrics = new();
 
     private bool registered;
 
@@ -197,14 +131,14 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     protected override void Start()
     {
-        MobileAds.SetRequestConfiguration(new RequestConfiguration { TagForChildDirectedTreatment = m_tagForChildDirectedTreatment });
+        MobileAds.SetRequestConfiguration(new RequestConfiguration { TagForChildDirectedTreatment = settings.m_tagForChildDirectedTreatment });
         MobileAds.SetiOSAppPauseOnBackground(true);
         FillAdUnitIds();
-        m_lastTimeInterAdRequested = -m_timeBetweenInterAdRequests;
-        m_lastTimeRewardedAdRequested = -m_timeBetweenRewardedAdRequests;
-        m_lastTimeRewardedInterstitialAdRequested = -m_timeBetweenRewardedInterstitialAdRequests;
-        m_lastTimeAppOpenAdRequested = -m_timeBetweenAppOpenAdRequests;
-        m_lastTimeFullScreenAdShown = -m_timeBetweenFullScreenAdShow;
+        interstitial.m_lastTimeInterAdRequested = -settings.m_timeBetweenInterAdRequests;
+        rewarded.m_lastTimeRewardedAdRequested = -settings.m_timeBetweenRewardedAdRequests;
+        rewardedInterstitial.m_lastTimeRewardedInterstitialAdRequested = -settings.m_timeBetweenRewardedInterstitialAdRequests;
+        appOpen.m_lastTimeAppOpenAdRequested = -settings.m_timeBetweenAppOpenAdRequests;
+        m_lastTimeFullScreenAdShown = -settings.m_timeBetweenFullScreenAdShow;
         for (var format = AdFormat.BANNER; format <= AdFormat.APP_OPEN_AD; format++) RaiseAdStateChanged(format, false);
         Log("Initializing Google Mobile Ads...");
         MobileAds.Initialize(status => MainThreadExecutor.ExecuteInUpdate(() => OnInitialized(status)));
@@ -214,19 +148,19 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
     {
         if (OperatingSystem.IsIOS())
         {
-            m_interstitialID = m_testMode ? TEST_IOS_INTERSTITIAL_ID : m_iOSInterstitialID;
-            m_bannerID = m_testMode ? TEST_IOS_BANNER_ID : m_iOSBannerID;
-            m_rewardedID = m_testMode ? TEST_IOS_REWARDED_ID : m_iOSRewardedID;
-            m_rewardedInterstitialID = m_testMode ? TEST_IOS_REWARDED_INTERSTITIAL_ID : m_iOSRewardedInterstitialID;
-            m_appOpenAdID = m_testMode ? TEST_IOS_APP_OPEN_AD_ID : m_iOSAppOpenAdID;
+            m_interstitialID = settings.m_testMode ? TEST_IOS_INTERSTITIAL_ID : settings.m_iOSInterstitialID;
+            m_bannerID = settings.m_testMode ? TEST_IOS_BANNER_ID : settings.m_iOSBannerID;
+            m_rewardedID = settings.m_testMode ? TEST_IOS_REWARDED_ID : settings.m_iOSRewardedID;
+            m_rewardedInterstitialID = settings.m_testMode ? TEST_IOS_REWARDED_INTERSTITIAL_ID : settings.m_iOSRewardedInterstitialID;
+            m_appOpenAdID = settings.m_testMode ? TEST_IOS_APP_OPEN_AD_ID : settings.m_iOSAppOpenAdID;
         }
         else
         {
-            m_interstitialID = m_testMode ? TEST_ANDROID_INTERSTITIAL_ID : m_androidInterstitialID;
-            m_bannerID = m_testMode ? TEST_ANDROID_BANNER_ID : m_androidBannerID;
-            m_rewardedID = m_testMode ? TEST_ANDROID_REWARDED_ID : m_androidRewardedID;
-            m_rewardedInterstitialID = m_testMode ? TEST_ANDROID_REWARDED_INTERSTITIAL_ID : m_androidRewardedInterstitialID;
-            m_appOpenAdID = m_testMode ? TEST_ANDROID_APP_OPEN_AD_ID : m_androidAppOpenAdID;
+            m_interstitialID = settings.m_testMode ? TEST_ANDROID_INTERSTITIAL_ID : settings.m_androidInterstitialID;
+            m_bannerID = settings.m_testMode ? TEST_ANDROID_BANNER_ID : settings.m_androidBannerID;
+            m_rewardedID = settings.m_testMode ? TEST_ANDROID_REWARDED_ID : settings.m_androidRewardedID;
+            m_rewardedInterstitialID = settings.m_testMode ? TEST_ANDROID_REWARDED_INTERSTITIAL_ID : settings.m_androidRewardedInterstitialID;
+            m_appOpenAdID = settings.m_testMode ? TEST_ANDROID_APP_OPEN_AD_ID : settings.m_androidAppOpenAdID;
         }
     }
 
@@ -234,7 +168,7 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
     {
         Log("[OnGMAInitializedEvent]: version " + status.Version);
         m_isSDKInitialized = true;
-        if (m_showBanner) ShowBanner();
+        if (banner.m_showBanner) ShowBanner();
     }
 
     protected override void Update()
@@ -244,20 +178,20 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
         // keeps drawing, so the request rules wait for the resume as they would there.
         if (AppPause.isPaused) return;
         float now = Now;
-        if (m_AutoRequest)
+        if (settings.m_AutoRequest)
         {
-            if (m_useInterstitial && now - m_lastTimeInterAdRequested > m_timeBetweenInterAdRequests
-                && !m_interstitialRequested && !IsInterstitialAdLoaded())
+            if (settings.m_useInterstitial && now - interstitial.m_lastTimeInterAdRequested > settings.m_timeBetweenInterAdRequests
+                && !interstitial.m_interstitialRequested && !IsInterstitialAdLoaded())
                 RequestInterstitial();
-            if (m_useAppOpenAd && now - m_lastTimeAppOpenAdRequested > m_timeBetweenAppOpenAdRequests
-                && !m_appOpenAdRequested && !IsAppOpenAdLoaded())
+            if (settings.m_useAppOpenAd && now - appOpen.m_lastTimeAppOpenAdRequested > settings.m_timeBetweenAppOpenAdRequests
+                && !appOpen.m_appOpenAdRequested && !IsAppOpenAdLoaded())
                 RequestAppOpenAd();
         }
-        if (m_useRewarded && now - m_lastTimeRewardedAdRequested > m_timeBetweenRewardedAdRequests
-            && !m_rewardedRequested && !IsRewardedAdLoaded())
+        if (settings.m_useRewarded && now - rewarded.m_lastTimeRewardedAdRequested > settings.m_timeBetweenRewardedAdRequests
+            && !rewarded.m_rewardedRequested && !IsRewardedAdLoaded())
             RequestRewardedAd();
-        if (m_useRewardedInterstitial && now - m_lastTimeRewardedInterstitialAdRequested > m_timeBetweenRewardedInterstitialAdRequests
-            && !m_rewardedInterstitialRequested && m_rewardedInterstitialAd is null)
+        if (settings.m_useRewardedInterstitial && now - rewardedInterstitial.m_lastTimeRewardedInterstitialAdRequested > settings.m_timeBetweenRewardedInterstitialAdRequests
+            && !rewardedInterstitial.m_rewardedInterstitialRequested && !IsRewardedInterstitialAdLoaded())
             RequestRewardedInterstitialAd();
     }
 
@@ -265,47 +199,47 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     public bool IsSDKInitialized() => m_isSDKInitialized;
 
-    public bool ShouldShowBanner() => m_showBanner;
+    public bool ShouldShowBanner() => banner.m_showBanner;
 
-    public bool IsAutoRequestEnabled() => m_AutoRequest;
+    public bool IsAutoRequestEnabled() => settings.m_AutoRequest;
 
     public bool IsUsingAdFormat(AdFormat format) => format switch
     {
-        AdFormat.BANNER => m_useBanner,
-        AdFormat.INTERSTITIAL => m_useInterstitial,
-        AdFormat.REWARDED => m_useRewarded,
-        AdFormat.REWARDED_INTERSTITIAL => m_useRewardedInterstitial,
-        AdFormat.APP_OPEN_AD => m_useAppOpenAd,
+        AdFormat.BANNER => settings.m_useBanner,
+        AdFormat.INTERSTITIAL => settings.m_useInterstitial,
+        AdFormat.REWARDED => settings.m_useRewarded,
+        AdFormat.REWARDED_INTERSTITIAL => settings.m_useRewardedInterstitial,
+        AdFormat.APP_OPEN_AD => settings.m_useAppOpenAd,
         _ => false,
     };
 
-    public bool IsInterstitialAdLoaded() => m_interstitialAd is not null && interstitialLoaded;
+    public bool IsInterstitialAdLoaded() => interstitial.IsLoaded;
 
     /// <summary>True exactly when <see cref="ShowInterstitialAd"/> would show one now; logs nothing.</summary>
     public bool WillInterstitialBeShown() =>
-        m_isSDKInitialized && m_useInterstitial && m_timeBetweenFullScreenAdShow < Now - m_lastTimeFullScreenAdShown && IsInterstitialAdLoaded();
+        m_isSDKInitialized && settings.m_useInterstitial && settings.m_timeBetweenFullScreenAdShow < Now - m_lastTimeFullScreenAdShown && IsInterstitialAdLoaded();
 
-    public bool IsRewardedAdLoaded() => m_rewardedAd is not null && rewardedLoaded;
+    public bool IsRewardedAdLoaded() => rewarded.IsLoaded;
 
-    public bool IsRewardedInterstitialAdLoaded() => m_rewardedInterstitialAd is not null;
+    public bool IsRewardedInterstitialAdLoaded() => rewardedInterstitial.IsLoaded;
 
     /// <summary>An app-open ad has reported it is on screen and has not been dismissed yet.</summary>
-    public bool IsShowingAppOpenAd() => m_isShowingAppOpenAd;
+    public bool IsShowingAppOpenAd() => appOpen.m_isShowingAppOpenAd;
 
-    public bool IsAppOpenAdLoaded() => m_appOpenAd is not null && AdClock.UtcNow() - m_appOpenAdLoadTime < APP_OPEN_AD_MAX_AGE;
+    public bool IsAppOpenAdLoaded() => appOpen.IsLoaded(AdClock.UtcNow());
 
     /// <summary>Launches per app-open ad at start-up; a setting below 1 counts as 1, with a log line.</summary>
     public int GetAppOpenAdFrequency()
     {
-        if (m_appOpenAdFrequency >= 1) return m_appOpenAdFrequency;
-        Log($"App open ad frequency {m_appOpenAdFrequency} is below 1; every launch is due", AdLogContext.APP_OPEN_AD);
+        if (settings.m_appOpenAdFrequency >= 1) return settings.m_appOpenAdFrequency;
+        Log($"App open ad frequency {settings.m_appOpenAdFrequency} is below 1; every launch is due", AdLogContext.APP_OPEN_AD);
         return 1;
     }
 
     public bool IsTablet() => BannerGeometry.IsTablet(MobileAds.Server.Screen);
 
     /// <summary>The counters of one format.</summary>
-    public Metrics GetMetrics(AdFormat format) => m_metrics[(int)format];
+    public Metrics GetMetrics(AdFormat format) => m_metrics[format];
 
     // ---- log and metrics ----
 
@@ -313,15 +247,14 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     public void AddMetric(AdFormat format, AdMetric metric)
     {
-        var m = m_metrics[(int)format];
-        m.AddMetric(metric);
+        var m = m_metrics.Add(format, metric);
         OnMetricsUpdated?.Invoke(format, m.GetValue(AdMetric.REQUEST), m.GetValue(AdMetric.FILL), m.GetValue(AdMetric.NOFILL));
     }
 
     public AdRequest RequestBuilder()
     {
         var request = new AdRequest();
-        if (!m_canCollectDataGDPR) request.AddExtra("npa", "1");
+        if (!settings.m_canCollectDataGDPR) request.AddExtra("npa", "1");
         return request;
     }
 
@@ -333,7 +266,7 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     private void OnApplicationPause(bool paused)
     {
-        if (!m_useAppOpenAd || paused) return;
+        if (!settings.m_useAppOpenAd || paused) return;
         if (m_appJustLaunchedPause)
         {
             m_appJustLaunchedPause = false;

@@ -22,6 +22,6 @@ public sealed class AdsConsent : MonoBehaviour
 
     public void Refresh()
     {
-        if (manager != null) manager.m_canCollectDataGDPR = PlayerPrefs.HasKey(SplashScreen.GDPR_ACCEPTED_KEY);
+        if (manager != null) manager.settings.m_canCollectDataGDPR = PlayerPrefs.HasKey(SplashScreen.GDPR_ACCEPTED_KEY);
     }
 }

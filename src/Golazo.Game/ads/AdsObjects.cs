@@ -61,11 +61,11 @@ public static class AdsObjects
         var ads = root.AddComponent<AdmobAdsManager>();
         // Also set by the manager as it wakes; inside a scene build that comes after the store's own wake.
         Golazo.Store.StoreRewardedAds.Manager = ads;
-        ads.m_testMode = true;
-        ads.m_useBanner = true;
-        ads.m_useInterstitial = true;
-        ads.m_useRewarded = true;
-        ads.m_useAppOpenAd = true;
+        ads.settings.m_testMode = true;
+        ads.settings.m_useBanner = true;
+        ads.settings.m_useInterstitial = true;
+        ads.settings.m_useRewarded = true;
+        ads.settings.m_useAppOpenAd = true;
         // Before the placements, so a scene load updates the consent before they request.
         var consent = root.AddComponent<AdsConsent>();
         consent.manager = ads;
@@ -83,7 +83,7 @@ public static class AdsObjects
     public static void LeaveRoomForBanner(GameSceneParts parts)
     {
         var ads = Ensure();
-        if (!ads.m_useBanner || ads.m_bannerPosition is not (AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight)) return;
+        if (!ads.settings.m_useBanner || ads.settings.m_bannerPosition is not (AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight)) return;
         float banner = ads.GetBannerSize().Height * MobileAds.Server.Screen.UnitsPerDp;
         float scale = 1f - banner / CanvasFit.ReferenceHeight;
         var canvas = parts.canvas.rectTransform;

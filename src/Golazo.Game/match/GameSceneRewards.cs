@@ -104,7 +104,7 @@ public sealed partial class GameScene
         card.isRival = isRival;
         card.avatar = display;
         card.nameLabel = WithOutline(Label("Name", parent, "", x - 10, 360, 280, 60, 36, Color.white, minSize: 18), Night, 2.5f);
-        AvatarStates(holder, display, isRival);
+        InGameGoal.AvatarStates(holder, display, isRival);
     }
 
     private static (Text player, Text rival) FigureRow(RectTransform table, int row, string caption)

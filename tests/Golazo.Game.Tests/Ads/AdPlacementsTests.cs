@@ -44,7 +44,7 @@ public sealed class AdPlacementsTests : IDisposable
     public void The_game_ships_banner_interstitial_rewarded_and_app_open_ads_in_test_mode()
     {
         var ads = AdsObjects.Ensure();
-        Assert.True(ads.m_testMode);
+        Assert.True(ads.settings.m_testMode);
         Assert.Equal(new[] { true, true, true, false, true },
             Enum.GetValues<AdmobAdsManager.AdFormat>().Select(ads.IsUsingAdFormat));
         Assert.Same(ads, AdsObjects.Ensure());
@@ -166,7 +166,7 @@ public sealed class AdPlacementsTests : IDisposable
     public void Launches_are_counted_and_every_nth_one_shows_the_app_open_ad(int frequency, int[] stored)
     {
         var ads = Services();
-        ads.m_appOpenAdFrequency = frequency;
+        ads.settings.m_appOpenAdFrequency = frequency;
         for (int launch = 0; launch < stored.Length; launch++)
         {
             ads.m_checkForAppOpenAdAtStartup = true; // a new launch
@@ -250,14 +250,14 @@ public sealed class AdPlacementsTests : IDisposable
     public void With_app_open_ads_off_or_the_check_used_the_app_goes_on_at_once_without_counting()
     {
         var ads = Services();
-        ads.m_useAppOpenAd = false;
+        ads.settings.m_useAppOpenAd = false;
         var (off, offInits) = Cover();
         world.Frame();
         Assert.Equal(1, offInits());
         Assert.False(off.IsShowing);
         Assert.False(PlayerPrefs.HasKey(AppOpenAdLoading.PP_TIMES_OPENED));
 
-        ads.m_useAppOpenAd = true;
+        ads.settings.m_useAppOpenAd = true;
         var (first, _) = Cover();
         world.Frame();
         Assert.True(PlayerPrefs.HasKey(AppOpenAdLoading.PP_TIMES_OPENED));

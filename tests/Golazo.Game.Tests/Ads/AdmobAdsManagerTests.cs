@@ -41,10 +41,10 @@ public sealed class AdmobAdsManagerTests : IDisposable
     {
         world.Make(a =>
         {
-            a.m_testMode = testMode;
-            (a.m_androidInterstitialID, a.m_androidBannerID, a.m_androidRewardedID, a.m_androidRewardedInterstitialID, a.m_androidAppOpenAdID) =
+            a.settings.m_testMode = testMode;
+            (a.settings.m_androidInterstitialID, a.settings.m_androidBannerID, a.settings.m_androidRewardedID, a.settings.m_androidRewardedInterstitialID, a.settings.m_androidAppOpenAdID) =
                 ("own-inter", "own-banner", "own-rewarded", "own-ri", "own-open");
-            (a.m_iOSInterstitialID, a.m_iOSBannerID) = ("ios-inter", "ios-banner");
+            (a.settings.m_iOSInterstitialID, a.settings.m_iOSBannerID) = ("ios-inter", "ios-banner");
         });
         world.Frame();
         Assert.Equal((inter, banner, rewarded, ri, open), (m_interstitialID, m_bannerID, m_rewardedID, m_rewardedInterstitialID, m_appOpenAdID));
@@ -102,8 +102,8 @@ public sealed class AdmobAdsManagerTests : IDisposable
     {
         var ads = world.MakeReady(a =>
         {
-            a.m_canCollectDataGDPR = consent;
-            a.m_useRewardedInterstitial = true;
+            a.settings.m_canCollectDataGDPR = consent;
+            a.settings.m_useRewardedInterstitial = true;
         });
         ads.ShowBanner();
         ads.ShowRewarded();
@@ -120,8 +120,8 @@ public sealed class AdmobAdsManagerTests : IDisposable
     {
         var ads = world.MakeReady(a =>
         {
-            a.m_AutoRequest = false;
-            a.m_useRewardedInterstitial = true;
+            a.settings.m_AutoRequest = false;
+            a.settings.m_useRewardedInterstitial = true;
         });
         world.RunUntilTime(45f);
         Assert.Equal(new[] { HouseAdFormat.Rewarded, HouseAdFormat.RewardedInterstitial },
@@ -151,7 +151,7 @@ public sealed class AdmobAdsManagerTests : IDisposable
     [Fact]
     public void A_rewarded_interstitial_grants_its_reward_and_is_released_when_dismissed()
     {
-        var ads = world.MakeReady(a => a.m_useRewardedInterstitial = true);
+        var ads = world.MakeReady(a => a.settings.m_useRewardedInterstitial = true);
         int earned = 0;
         OnRewardEarned += () => earned++;
         Assert.True(ads.IsRewardedInterstitialAdLoaded());
@@ -288,7 +288,7 @@ public sealed class AdmobAdsManagerTests : IDisposable
     [MemberData(nameof(RefusalsBeforeInitialisation))]
     public void Before_initialisation_each_operation_is_refused_with_its_message(string operation, string message)
     {
-        var ads = world.Make(a => a.m_useRewardedInterstitial = true);
+        var ads = world.Make(a => a.settings.m_useRewardedInterstitial = true);
         Call(ads, operation);
         Assert.Equal(message, LastLog);
         Assert.Empty(MobileAds.Server.Requests);
@@ -299,7 +299,7 @@ public sealed class AdmobAdsManagerTests : IDisposable
     [MemberData(nameof(RefusalsOfFormatsOff))]
     public void A_format_that_is_off_is_refused_with_its_message(string operation, string message)
     {
-        var ads = world.MakeReady(a => a.m_useBanner = a.m_useInterstitial = a.m_useRewarded = a.m_useAppOpenAd = false);
+        var ads = world.MakeReady(a => a.settings.m_useBanner = a.settings.m_useInterstitial = a.settings.m_useRewarded = a.settings.m_useAppOpenAd = false);
         Call(ads, operation);
         Assert.Equal(message, LastLog);
         Assert.Empty(MobileAds.Server.Requests);
@@ -320,7 +320,7 @@ public sealed class AdmobAdsManagerTests : IDisposable
     [Fact]
     public void A_request_out_is_not_repeated_until_its_answer_comes()
     {
-        var ads = world.Make(a => a.m_useRewardedInterstitial = true);
+        var ads = world.Make(a => a.settings.m_useRewardedInterstitial = true);
         world.Frames(2); // initialised; this frame's rule has asked for each format
         foreach (var (operation, message) in new[]
         {
@@ -410,7 +410,7 @@ public sealed class AdmobAdsManagerTests : IDisposable
     [Fact]
     public void A_frequency_below_1_counts_as_1_with_a_message()
     {
-        var ads = world.Make(a => a.m_appOpenAdFrequency = 0);
+        var ads = world.Make(a => a.settings.m_appOpenAdFrequency = 0);
         Assert.Equal(1, ads.GetAppOpenAdFrequency());
         Assert.Contains("below 1", LastLog);
     }
@@ -427,10 +427,10 @@ public sealed class AdmobAdsManagerTests : IDisposable
         MobileAds.Server.Screen = new AdScreen(width, height, dpi);
         var ads = world.Make();
         Assert.Equal(tablet, ads.IsTablet());
-        ads.m_bannerSize = BannerSize.STANDARD;
+        ads.settings.m_bannerSize = BannerSize.STANDARD;
         Assert.Equal(standardShare, ads.GetBannerHeight(), 5);
         Assert.Equal(tablet ? AdSize.Leaderboard : AdSize.Banner, ads.GetBannerSize());
-        ads.m_bannerSize = BannerSize.ADAPTIVE;
+        ads.settings.m_bannerSize = BannerSize.ADAPTIVE;
         Assert.Equal(adaptiveShare, ads.GetBannerHeight(), 5);
         Assert.Equal(adaptiveDp, ads.GetBannerSize().Height);
         Assert.Equal(smartDp, ads.CalculateSmartBannerHeightDP());

@@ -37,7 +37,7 @@ public sealed class AdsWorld : IDisposable
     public AdmobAdsManager Make(Action<AdmobAdsManager>? configure = null)
     {
         var ads = new GameObject("Ads").AddComponent<AdmobAdsManager>();
-        ads.m_useBanner = ads.m_useInterstitial = ads.m_useRewarded = ads.m_useAppOpenAd = true;
+        ads.settings.m_useBanner = ads.settings.m_useInterstitial = ads.settings.m_useRewarded = ads.settings.m_useAppOpenAd = true;
         configure?.Invoke(ads);
         return ads;
     }
