@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Golazo.Engine;
 using Golazo.Engine.Hosting;
 using Golazo.Engine.UI;
-using Golazo.Engine.UI.Gallery;
+using Golazo.Review.Gallery;
 
 namespace Golazo.Benchmarks;
 

@@ -14,7 +14,7 @@ internal sealed class HeadlessRunner(HostOptions options) : IGameHost
     public int Run()
     {
         using var signals = new QuitSignals();
-        HostStartup.Prepare(options);
+        HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
         Application.device = new DesktopDeviceBridge(options, minimise: null);
         var host = new HeadlessHost(FrameTime);
         Golazo.Engine.UI.UiFrameHook.Attach(host.Loop, new Golazo.Engine.UI.RecordingDrawBackend { Record = false });

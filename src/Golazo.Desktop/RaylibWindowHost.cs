@@ -21,7 +21,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     public int Run()
     {
         using var signals = new QuitSignals();
-        HostStartup.Prepare(options);
+        HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Golazo.Engine;
 
 /// <summary>
-/// Appends log lines, exactly as written, to a file (golazo.log in the data folder), one line each with
-/// time and kind; an exception's stack follows its line. The previous run's file is kept as
-/// golazo.prev.log. A file that cannot be written is silently given up: the log must never crash the game.
+/// Appends log lines, exactly as written, to a file (the game's log in its data folder), one line each with
+/// time and kind; an exception's stack follows its line. The previous run's file is kept beside it
+/// as NAME.prev.log. A file that cannot be written is silently given up: the log must never crash the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {

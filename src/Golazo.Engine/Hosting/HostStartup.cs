@@ -4,21 +4,29 @@ namespace Golazo.Engine.Hosting;
 public static class HostStartup
 {
     /// <summary>
-    /// Applies the options (data folder), adds the console and log-file sinks, runs the game's
-    /// <see cref="RuntimeInitializeOnLoadMethodAttribute"/> methods, and asks for the first scene: the
-    /// one named by <c>--scene</c>, else the first registered one, else none (the empty scene stays).
-    /// An unknown <c>--scene</c> is logged as an error and the empty scene stays.
+    /// Takes on the game's <paramref name="identity"/>, applies the options (data folder), adds the
+    /// console and log-file sinks, runs the game's <see cref="RuntimeInitializeOnLoadMethodAttribute"/>
+    /// methods, and asks for the first scene: the one named by <c>--scene</c>, else the first registered
+    /// one, else none (the empty scene stays). A <c>--scene</c> the game has not registered is offered to
+    /// <paramref name="otherScenes"/> (the host's own extra scenes) first; if it is still unknown, it is
+    /// logged as an error and the empty scene stays.
     /// </summary>
-    public static void Prepare(HostOptions options, bool consoleLog = true)
+    public static void Prepare(HostOptions options, AppIdentity identity, Action<string>? otherScenes = null, bool consoleLog = true)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(identity);
         HostOptions.Current = options;
-        Application.persistentDataPath = options.DataDir ?? DataFolder.Default();
+        Application.UseIdentity(identity);
+        Application.persistentDataPath = options.DataDir ?? DataFolder.Default(identity.FolderName);
         if (consoleLog) Debug.AddSink(new ConsoleLogSink());
-        Debug.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, "golazo.log")));
+        Debug.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, identity.LogFileName)));
         Runtime.RunInitializers();
 
-        if (options.Scene is { } scene) SceneManager.LoadScene(scene);
+        if (options.Scene is { } scene)
+        {
+            if (!SceneManager.IsRegistered(scene)) otherScenes?.Invoke(scene);
+            SceneManager.LoadScene(scene);
+        }
         else if (SceneManager.sceneCountInBuildSettings > 0) SceneManager.LoadScene(0);
     }
 }

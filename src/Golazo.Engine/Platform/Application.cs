@@ -3,8 +3,8 @@ namespace Golazo.Engine;
 /// <summary>The application as the game sees it: quitting, data folder, identity and the device.</summary>
 public static class Application
 {
-    private const string DefaultIdentifier = "com.corvanta.golazo";
     private static string? s_dataPath;
+    private static string s_folderName = Hosting.AppIdentity.Unnamed.FolderName;
 
     /// <summary>True while a host runs the frame loop.</summary>
     public static bool isPlaying { get; internal set; }
@@ -18,7 +18,7 @@ public static class Application
     /// <summary>The player's data folder (the key-value store and the log live there).</summary>
     public static string persistentDataPath
     {
-        get => s_dataPath ??= DataFolder.Default();
+        get => s_dataPath ??= DataFolder.Default(s_folderName);
         set
         {
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
@@ -27,9 +27,21 @@ public static class Application
     }
 
     /// <summary>The application's package identifier (the store page uses it).</summary>
-    public static string identifier { get; set; } = DefaultIdentifier;
+    public static string identifier { get; set; } = Hosting.AppIdentity.Unnamed.PackageId;
 
-    /// <summary>Accepted for Unity compatibility; the desktop host paces frames with vsync.</summary>
+    /// <summary>
+    /// Takes on the host's identity: the package identifier, the data folder's name (when no folder was
+    /// set yet) and the words of the ads' frame.
+    /// </summary>
+    public static void UseIdentity(Hosting.AppIdentity identity)
+    {
+        ArgumentNullException.ThrowIfNull(identity);
+        identifier = identity.PackageId;
+        s_folderName = identity.FolderName;
+        Ads.MobileAds.Texts = identity.AdTexts;
+    }
+
+    /// <summary>Kept for the game's settings; the desktop host paces frames with vsync.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
     /// <summary>The device the game runs on.</summary>
@@ -69,7 +81,8 @@ public static class Application
         isQuitting = false;
         quitting = null;
         s_dataPath = Path.GetFullPath(dataPath);
-        identifier = DefaultIdentifier;
+        identifier = Hosting.AppIdentity.Unnamed.PackageId;
+        s_folderName = Hosting.AppIdentity.Unnamed.FolderName;
         targetFrameRate = -1;
         device = new HeadlessDeviceBridge();
     }

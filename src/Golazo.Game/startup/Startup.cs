@@ -6,7 +6,6 @@ using Golazo.Ads;
 using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Rankings;
-using Golazo.Scenes;
 using Golazo.Shell;
 
 /// <summary>
@@ -27,7 +26,6 @@ public static class Startup
         AdsObjects.HookScenes();
         // The scenes, the first one first so a plain launch opens it.
         GameScenes.RegisterAll();
-        RewardsShowcase.RegisterWhenAsked();
         // --walk: the first run played by itself.
         FirstRunWalk.Install();
         // --package-id: the identifier the store and rate links use.

@@ -16,6 +16,8 @@ public sealed class HouseAdsTests : RuntimeTest
     {
         MobileAds.Server.Scheduler = scheduler;
         MobileAds.Server.RewardSeconds = 3f;
+        // The host gives the frame's words in the game's language.
+        MobileAds.Texts = new HouseAdTexts("Anuncio", "Recompensa en {0} s", "¡Recompensa conseguida!", "Anuncio de prueba", "Vale");
         AppPause.changed += pauses.Add;
     }
 
@@ -124,7 +126,7 @@ public sealed class HouseAdsTests : RuntimeTest
         Assert.False(AdOverlay.Current!.RewardGranted);
         Frame();
         Assert.True(AdOverlay.Current!.RewardGranted);
-        Assert.Equal(FullScreenAdView.REWARD_DONE, Text("Recompensa/Texto"));
+        Assert.Equal("¡Recompensa conseguida!", Text("Recompensa/Texto"));
         AdOverlay.Current.CloseButton!.onClick.Invoke();
         scheduler.RunAll();
 
@@ -300,7 +302,7 @@ public sealed class HouseAdsTests : RuntimeTest
         scheduler.RunAll();
         child.Show();
         Assert.Equal(new[] { true, false, false }, asked);
-        Assert.Equal(HouseAdCreative.Plain.Title, AdOverlay.Current!.Title);
+        Assert.Equal("Anuncio de prueba", AdOverlay.Current!.Title);
     }
 
     [Fact]

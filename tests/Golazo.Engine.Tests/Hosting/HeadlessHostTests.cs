@@ -80,20 +80,41 @@ public sealed class HeadlessHostTests : RuntimeTest
     }
 
     [Fact]
-    public void Prepare_uses_the_data_folder_and_opens_the_asked_scene_or_the_first_registered()
+    public void Prepare_takes_the_hosts_identity_and_data_folder_and_opens_the_asked_scene_or_the_first_registered()
     {
+        var identity = new AppIdentity("org.example.juego", "juego") { AdTexts = new("Anuncio", "Faltan {0} s", "Hecho", "Prueba", "Vale") };
         SceneManager.RegisterScene("Scenes/Splash", _ => new GameObject("splash"));
         SceneManager.RegisterScene("Scenes/Menu", _ => new GameObject("menu"));
         string dir = Path.Combine(DataDir, "custom");
-        HostStartup.Prepare(HostOptions.Parse(["--data-dir", dir]), consoleLog: false);
+        HostStartup.Prepare(HostOptions.Parse(["--data-dir", dir]), identity, consoleLog: false);
         Host.Step();
         Assert.Equal(Path.GetFullPath(dir), Application.persistentDataPath);
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
-        Assert.True(File.Exists(Path.Combine(dir, "golazo.log")));
+        Assert.True(File.Exists(Path.Combine(dir, "juego.log")));
+        Assert.Equal("org.example.juego", Application.identifier);
+        Assert.Equal("Prueba", Golazo.Engine.Ads.HouseAdCreative.Plain.Title);
 
-        HostStartup.Prepare(HostOptions.Parse(["--scene", "Menu"]), consoleLog: false);
+        HostStartup.Prepare(HostOptions.Parse(["--scene", "Menu"]), identity, _ => throw new InvalidOperationException("not asked"), consoleLog: false);
         Host.Step();
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_the_game_lacks_is_offered_to_the_host_first_and_one_still_unknown_is_an_error(bool hostHasIt)
+    {
+        SceneManager.RegisterScene("Scenes/Menu", _ => new GameObject("menu"));
+        var offered = new List<string>();
+        HostStartup.Prepare(HostOptions.Parse(["--scene", "Extra", "--data-dir", DataDir]), AppIdentity.Unnamed, s =>
+        {
+            offered.Add(s);
+            if (hostHasIt) SceneManager.RegisterScene("Review/Extra", _ => new GameObject("extra"));
+        }, consoleLog: false);
+        Host.Step();
+        Assert.Equal(new[] { "Extra" }, offered);
+        Assert.Equal(hostHasIt, SceneManager.GetActiveScene().name == "Extra");
+        Assert.Equal(!hostHasIt, Log.Errors.Any(e => e.Message.Contains("'Extra'")));
     }
 
     [Fact]

@@ -426,30 +426,6 @@ public sealed class InstantiateUiTests : UiTest
         AssertNoErrors();
     }
 
-    [Fact]
-    public void A_copy_of_the_whole_gallery_runs_beside_it_and_its_frames_allocate_nothing()
-    {
-        var refs = Golazo.Engine.UI.Gallery.GalleryScene.Build();
-        var gallery = refs.Buttons[0].GetComponentInParent<Canvas>()!;
-        Host.RunFrames(5);
-
-        var copy = Object.Instantiate(gallery.gameObject);
-        var copyCanvas = On<Canvas>(copy);
-        copyCanvas.sortingOrder = gallery.sortingOrder + 1;
-        Screen.Record = false;
-        Host.RunFrames(240); // past first layouts and one-off buffer growth
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        // The copy's tabs belong to the copy's own group, with the same tab open.
-        var tabs = copy.GetComponentsInChildren<Toggle>(true).Where(t => t.group is not null).ToList();
-        Assert.NotEmpty(tabs);
-        Assert.All(tabs, t => Assert.True(t.group!.transform.IsChildOf(copy.transform)));
-        Assert.Equal(refs.Tabs.Count(t => t.isOn), tabs.Count(t => t.isOn));
-        AssertNoErrors();
-    }
-
     // ---- listeners ----
 
     /// <summary>Where the cells write what was chosen (a plain object: clones share it, as they would a panel).</summary>

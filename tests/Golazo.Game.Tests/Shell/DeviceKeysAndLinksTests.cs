@@ -68,10 +68,13 @@ public sealed class DeviceKeysAndLinksTests : IDisposable
 
     [Theory]
     [InlineData("--package-id com.example.golazo", "com.example.golazo", ShellSettings.DEFAULT_PRIVACY_POLICY_URL)]
-    [InlineData("--package-id x;rm --privacy-url https://example.org/p", "com.corvanta.golazo", "https://example.org/p")]
-    [InlineData("--privacy-url file:///etc/passwd", "com.corvanta.golazo", ShellSettings.DEFAULT_PRIVACY_POLICY_URL)]
-    public void The_package_id_and_the_addresses_are_settings_and_bad_values_keep_the_defaults(string commandLine, string id, string privacy)
+    [InlineData("--package-id x;rm --privacy-url https://example.org/p", null, "https://example.org/p")]
+    [InlineData("--privacy-url file:///etc/passwd", null, ShellSettings.DEFAULT_PRIVACY_POLICY_URL)]
+    public void The_package_id_and_the_addresses_are_settings_and_bad_values_keep_the_defaults(string commandLine, string? asked, string privacy)
     {
+        // The host's identity gives the default; a bad --package-id keeps it.
+        Application.identifier = "com.example.defecto";
+        string id = asked ?? Application.identifier;
         HostOptions.Current = HostOptions.Parse(commandLine.Split(' '));
         ShellSettings.ApplyPackageId();
         Assert.Equal(id, Application.identifier);

@@ -42,7 +42,7 @@ public sealed class BannerStrip : MonoBehaviour
         AdOverlay.Label("Texto", cta.transform, c.CallToAction, 0, 0, ctaW, h * 0.56f, (int)(h * 0.24f), UiBuilder.Darker(c.Background, 0.6f));
         // The "ad" tag in the top-right corner, clear of the picture and the button.
         var tag = UiBuilder.Box("Etiqueta", rt, w - h * 0.62f, MathF.Max(4, h * 0.05f), h * 0.62f, h * 0.17f, c.Accent, 0);
-        AdOverlay.Label("Texto", tag.transform, FullScreenAdView.AD_TAG, 0, 0, h * 0.62f, h * 0.17f, (int)(h * 0.13f), UiBuilder.Darker(c.Background, 0.6f));
+        AdOverlay.Label("Texto", tag.transform, MobileAds.Texts.AdTag, 0, 0, h * 0.62f, h * 0.17f, (int)(h * 0.13f), UiBuilder.Darker(c.Background, 0.6f));
         return strip;
     }
 

@@ -8,10 +8,6 @@ namespace Golazo.Engine.Ads;
 /// </summary>
 public sealed class FullScreenAdView : MonoBehaviour
 {
-    public const string AD_TAG = "Anuncio";
-    public const string REWARD_WAIT = "Recompensa en {0} s";
-    public const string REWARD_DONE = "¡Recompensa conseguida!";
-
     private FullScreenAd? ad;
     private float rewardSeconds = -1f;
     private Text? status;
@@ -47,7 +43,7 @@ public sealed class FullScreenAdView : MonoBehaviour
         cardImage.gameObject.AddComponent<Outline>().effectColor = new Color(c.Accent.r, c.Accent.g, c.Accent.b, 0.8f);
         var card = cardImage.transform;
         var tag = UiBuilder.Box("Etiqueta", card, 40, 44, 210, 70, c.Accent, 35);
-        AdOverlay.Label("Texto", tag.transform, AD_TAG, 0, 0, 210, 70, 36, UiBuilder.Darker(c.Background, 0.6f));
+        AdOverlay.Label("Texto", tag.transform, MobileAds.Texts.AdTag, 0, 0, 210, 70, 36, UiBuilder.Darker(c.Background, 0.6f));
 
         UiBuilder.Box("Marco", card, 80, 150, 800, 700, new Color(1, 1, 1, 0.08f), 40);
         UiBuilder.Picture("Imagen", card, c.Picture, 120, 180, 720, 640);
@@ -85,7 +81,7 @@ public sealed class FullScreenAdView : MonoBehaviour
         if (SecondsWatched + 1e-4f >= rewardSeconds)
         {
             RewardGranted = true;
-            if (status is not null) status.text = REWARD_DONE;
+            if (status is not null) status.text = MobileAds.Texts.RewardDone;
             if (progress is not null) progress.fillAmount = 1f;
             ad?.RewardWatched();
             return;
@@ -99,7 +95,7 @@ public sealed class FullScreenAdView : MonoBehaviour
         if (progress is not null) progress.fillAmount = rewardSeconds <= 0 ? 1f : Math.Clamp(SecondsWatched / rewardSeconds, 0f, 1f);
         if (left == shownSeconds || status is null) return;
         shownSeconds = left;
-        status.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, REWARD_WAIT, Math.Max(1, left));
+        status.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, MobileAds.Texts.RewardWait, Math.Max(1, left));
     }
 
     /// <summary>The player closes the ad (the close button does this).</summary>

@@ -9,13 +9,16 @@ namespace Golazo.Engine.Ads;
 public static class MobileAds
 {
     /// <summary>The version string the initialisation reports.</summary>
-    public const string Version = "golazo-house-ads-1.0.0";
+    public const string Version = "house-ads-1.0.0";
 
     private static int s_initState; // 0 idle, 1 started, 2 done
 
     static MobileAds() => Runtime.RegisterReset(Reset);
 
     public static HouseAdServer Server { get; private set; } = new();
+
+    /// <summary>The words of the ads' frame, in the game's language (the host sets them).</summary>
+    public static HouseAdTexts Texts { get; set; } = HouseAdTexts.Default;
 
     /// <summary>The configuration applied to every request.</summary>
     public static RequestConfiguration Configuration { get; private set; } = new();
@@ -52,6 +55,7 @@ public static class MobileAds
     {
         s_initState = 0;
         Server = new HouseAdServer();
+        Texts = HouseAdTexts.Default;
         Configuration = new RequestConfiguration();
         PauseAppOnFullScreenAd = false;
     }

@@ -28,7 +28,7 @@ public sealed class WorkerThreadAdScheduler : IAdScheduler
         lock (gate)
         {
             if (worker is not null) return;
-            worker = new Thread(Run) { IsBackground = true, Name = "Golazo ads" };
+            worker = new Thread(Run) { IsBackground = true, Name = "house ads" };
             worker.Start();
         }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Golazo.Engine.UI.Gallery;
+namespace Golazo.Review.Gallery;
 
 /// <summary>Small builders for the gallery's layout: rects placed by their top-left corner, y down from the parent's top.</summary>
 internal static class GalleryKit

@@ -1,7 +1,7 @@
 using Golazo.Engine.UI;
 using Golazo.Engine;
 
-namespace Golazo.Scenes;
+namespace Golazo.Review;
 
 using Golazo.Foundation;
 using Golazo.Match;
@@ -19,21 +19,29 @@ using Golazo.Rankings;
 /// </summary>
 public static class RewardsShowcase
 {
-    // Registered only when one is asked for, so none can ever become the game's first scene.
-    internal static void RegisterWhenAsked()
+    private static readonly (string Path, GameState Panel)[] panels =
     {
-        var wanted = Golazo.Engine.Hosting.HostOptions.Current.Scene;
-        if (wanted is not null && wanted.Contains("Showcase", StringComparison.Ordinal)) Register();
-    }
+        ("Scenes/ShowcasePlayerProgress", GameState.player_progress),
+        ("Scenes/ShowcaseTeamProgress", GameState.team_progress),
+        ("Scenes/ShowcaseVisitStore", GameState.visit_store),
+    };
 
+    private static readonly (string Path, int Tab, bool SamplePlayers)[] tabs =
+    {
+        ("Scenes/ShowcaseStore", MenuScene.STORE, false),
+        ("Scenes/ShowcaseClubRanking", MenuScene.TEAM_RANKING, false),
+        ("Scenes/ShowcaseLeaderboard", MenuScene.LEADERBOARD, true),
+    };
+
+    public static IEnumerable<string> Paths => panels.Select(p => p.Path).Concat(tabs.Select(t => t.Path));
+
+    /// <summary>Registers the showcase scenes that are not registered yet.</summary>
     public static void Register()
     {
-        Register("Scenes/ShowcasePlayerProgress", GameState.player_progress);
-        Register("Scenes/ShowcaseTeamProgress", GameState.team_progress);
-        Register("Scenes/ShowcaseVisitStore", GameState.visit_store);
-        RegisterTab("Scenes/ShowcaseStore", MenuScene.STORE, samplePlayers: false);
-        RegisterTab("Scenes/ShowcaseClubRanking", MenuScene.TEAM_RANKING, samplePlayers: false);
-        RegisterTab("Scenes/ShowcaseLeaderboard", MenuScene.LEADERBOARD, samplePlayers: true);
+        foreach (var (path, panel) in panels)
+            if (!SceneManager.IsRegistered(path)) Register(path, panel);
+        foreach (var (path, tab, samplePlayers) in tabs)
+            if (!SceneManager.IsRegistered(path)) RegisterTab(path, tab, samplePlayers);
     }
 
     private static void RegisterTab(string path, int tab, bool samplePlayers) => SceneManager.RegisterScene(path, scene =>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Golazo.Engine.UI;
 using Golazo.Engine;
 
-namespace Golazo.Scenes;
+namespace Golazo.Review;
 
 using Golazo.Foundation;
 using Golazo.Profile;

@@ -1,26 +1,18 @@
 using Golazo.Engine;
-using Golazo.Game.Tests.TestSupport;
 
-namespace Golazo.Game.Tests.Profile;
+namespace Golazo.Review.Tests;
 
 using Golazo.Profile;
-using Golazo.Scenes;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class AvatarSheetSceneTests : IDisposable
+public sealed class AvatarSheetSceneTests : ReviewTest
 {
-    private readonly ProfileWorld world = new();
-
-    public void Dispose() => world.Dispose();
-
     [Fact]
     public void The_sheet_shows_every_part_and_skin_colour_each_with_a_shirt()
     {
-        var builder = new AvatarSheetScene();
-        SceneManager.RegisterScene(builder.Path, builder.Build);
-
+        Assert.True(ReviewScenes.RegisterIfReview("AvatarSheet"));
         SceneManager.LoadScene("AvatarSheet");
-        world.Host.Step();
+        Host.Step();
 
         var catalogue = AvatarManager.Ref!;
         Assert.NotNull(catalogue);
@@ -30,7 +22,7 @@ public sealed class AvatarSheetSceneTests : IDisposable
         Assert.All(avatars, a => Assert.False(a.player));
         var hairs = avatars.Select(a => a.hairStyleFront!.sprite).Distinct().Count();
         Assert.Equal(catalogue.GetHairCount(), hairs);
-        Assert.Empty(world.Log.Errors);
-        Assert.Empty(world.Log.Warnings);
+        Assert.Empty(Log.Errors);
+        Assert.Empty(Log.Warnings);
     }
 }

@@ -2,7 +2,7 @@ using Corvanta;
 using Golazo.Engine.Hosting;
 using Golazo.Engine;
 
-namespace Golazo.Scenes;
+namespace Golazo.Review;
 
 using Golazo.Ads;
 using Golazo.Shell;

@@ -1,13 +1,12 @@
-using System.Numerics;
-using Golazo.Engine.Tests.Support;
+using Golazo.Engine;
 using Golazo.Engine.UI;
-using Golazo.Engine.UI.Gallery;
+using Golazo.Review.Gallery;
 
-namespace Golazo.Engine.Tests.UI;
+namespace Golazo.Review.Tests;
 
 /// <summary>The gallery driven as a player would: taps, typing and scrolling through the input layer.</summary>
 [Collection(RuntimeCollection.Name)]
-public sealed class GalleryTests : UiTest
+public sealed class GalleryTests : ReviewTest
 {
     private readonly GalleryRefs g;
 
@@ -97,6 +96,28 @@ public sealed class GalleryTests : UiTest
             Assert.Contains(word, text);
         Assert.True(g.Confetti!.particleCount > 10);
         Assert.Equal(0, Screen.ClipDepth);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_copy_of_the_whole_gallery_runs_beside_it_and_its_frames_allocate_nothing()
+    {
+        var gallery = g.Buttons[0].GetComponentInParent<Canvas>()!;
+        Host.RunFrames(5);
+
+        var copy = Golazo.Engine.Object.Instantiate(gallery.gameObject);
+        copy.GetComponent<Canvas>()!.sortingOrder = gallery.sortingOrder + 1;
+        Screen.Record = false;
+        Host.RunFrames(240); // past first layouts and one-off buffer growth
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The copy's tabs belong to the copy's own group, with the same tab open.
+        var tabs = copy.GetComponentsInChildren<Toggle>(true).Where(t => t.group is not null).ToList();
+        Assert.NotEmpty(tabs);
+        Assert.All(tabs, t => Assert.True(t.group!.transform.IsChildOf(copy.transform)));
+        Assert.Equal(g.Tabs.Count(t => t.isOn), tabs.Count(t => t.isOn));
         AssertNoErrors();
     }
 }

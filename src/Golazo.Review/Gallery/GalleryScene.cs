@@ -1,24 +1,18 @@
 using System.Numerics;
-using static Golazo.Engine.UI.Gallery.GalleryKit;
+using static Golazo.Review.Gallery.GalleryKit;
 
-namespace Golazo.Engine.UI.Gallery;
+namespace Golazo.Review.Gallery;
+
+using Golazo.Foundation;
 
 /// <summary>
-/// "Gallery": every widget of the runtime on one portrait screen, in the states the game uses, with
+/// "Gallery": every widget of the runtime on one portrait screen, with clubs of the game's catalogue,, in the states the game uses, with
 /// Spanish text. The place to look at a widget (`--scene Gallery`), and the scene the renderer's
 /// screenshot test and allocation benchmark draw.
 /// </summary>
 public static class GalleryScene
 {
     public const string Path = "Scenes/Gallery";
-
-    // Registered only when asked for, so it never becomes the game's first scene.
-    [RuntimeInitializeOnLoadMethod]
-    private static void RegisterWhenAsked()
-    {
-        var wanted = Hosting.HostOptions.Current.Scene;
-        if (wanted is "Gallery" or Path) Register();
-    }
 
     public static void Register()
     {
@@ -203,12 +197,12 @@ public static class GalleryScene
         return field;
     }
 
-    // Club numbers as in TeamBadges/TeamNames (the badge is TeamBadges/esc{number}); points are the game's own.
-    private static readonly (int Id, string Club, string Points)[] Table =
+    // Clubs from the game's catalogue (names and badges); the points are made up for the look.
+    private static readonly (Team Club, string Points)[] Table =
     {
-        (13, "Real Madrid", "1.204"), (6, "Barcelona", "1.187"), (3, "Atlético de Madrid", "1.022"), (2, "Athletic Club", "988"),
-        (14, "Real Sociedad", "941"), (1, "Alavés", "903"), (20, "Villarreal", "877"), (12, "Betis", "850"),
-        (17, "Sevilla", "812"), (18, "Valencia", "790"), (16, "Celta", "744"), (9, "Osasuna", "701"),
+        (Team.MADRID, "1.204"), (Team.BARCELONA, "1.187"), (Team.ATLETICO, "1.022"), (Team.ATHLETIC, "988"),
+        (Team.RSOCIEDAD, "941"), (Team.ALAVES, "903"), (Team.VILLARREAL, "877"), (Team.BETIS, "850"),
+        (Team.SEVILLA, "812"), (Team.VALENCIA, "790"), (Team.CELTA, "744"), (Team.OSASUNA, "701"),
     };
 
     private static void Ranking(Transform card, GalleryRefs refs)
@@ -237,8 +231,8 @@ public static class GalleryScene
             }
             Label("Puesto", row.transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16, 0, 56, 84, 34,
                 i < 3 ? Gold : Muted, TextAnchor.MiddleCenter, bold: true);
-            Picture("Escudo", row.transform, "TeamBadges/esc" + Table[i].Id.ToString(System.Globalization.CultureInfo.InvariantCulture), 80, 10, 64, 64, Sky);
-            Label("Club", row.transform, Table[i].Club, 160, 0, 280, 84, 32, Ink, TextAnchor.MiddleLeft, bold: mine);
+            Picture("Escudo", row.transform, TeamTools.GetTeamBadgePath(Table[i].Club), 80, 10, 64, 64, Sky);
+            Label("Club", row.transform, TeamTools.GetShortName(Table[i].Club), 160, 0, 280, 84, 32, Ink, TextAnchor.MiddleLeft, bold: mine);
             Label("Puntos", row.transform, Table[i].Points + " pts", 420, 0, 156, 84, 30, mine ? Gold : Muted, TextAnchor.MiddleRight);
             refs.Rows.Add(row.rectTransform);
         }

@@ -1,4 +1,4 @@
-namespace Golazo.Engine.UI.Gallery;
+namespace Golazo.Review.Gallery;
 
 /// <summary>The gallery's widgets, for tests and the benchmark to drive.</summary>
 public sealed class GalleryRefs
