@@ -6,7 +6,7 @@ namespace Golazo.Review.Gallery;
 using Golazo.Foundation;
 
 /// <summary>
-/// "Gallery": every widget of the runtime on one portrait screen, with clubs of the game's catalogue,, in the states the game uses, with
+/// "Gallery": every widget of the runtime on one portrait screen, with clubs of the game's catalogue, in the states the game uses, with
 /// Spanish text. The place to look at a widget (`--scene Gallery`), and the scene the renderer's
 /// screenshot test and allocation benchmark draw.
 /// </summary>
