@@ -60,49 +60,75 @@ internal static class ClubArt
         return p.Detach();
     }
 
-    /// <summary>The badge without the club colours (slate grey, no pattern), for a question whose answer is the colours.</summary>
-    public static void DrawPlainBadge(SKCanvas c, Club club, float size = BadgeSize) =>
-        DrawBadge(c, club with { Primary = new SKColor(0x74, 0x7C, 0x8E), Secondary = new SKColor(0xD8, 0xDC, 0xE4), Third = null, ColourCount = 1 }, size, plain: true);
+    /// <summary>The badge without the club colours: the same outline and letters on slate grey, no pattern (a pattern
+    /// would tell one colour from two), for a question whose answer is the colours.</summary>
+    public static void DrawPlainBadge(SKCanvas c, Club club, float size = BadgeSize) => DrawBadge(c, club, size, plain: true);
+
+    private static readonly SKColor Slate = new(0x74, 0x7C, 0x8E), SlateLight = new(0xD8, 0xDC, 0xE4);
 
     public static void DrawBadge(SKCanvas c, Club club, float size = BadgeSize, bool plain = false)
     {
         var s = size;
-        using var shield = Shield(s);
-        Ink.Shadow(c, shield, 0, s * 0.025f, s * 0.03f);
+        var design = club.Badge;
+        using var outline = BadgeDesigns.Outline(club.IsNone ? BadgeShape.Heater : design.Shape, s);
+        var bounds = outline.Bounds;
+        Ink.Shadow(c, outline, 0, s * 0.025f, s * 0.03f);
         c.Save();
-        c.ClipPath(shield, antialias: true);
-        var area = new SKRect(0, 0, s, s);
+        c.ClipPath(outline, antialias: true);
         if (club.IsNone)
         {
             using var g = Ink.VGradient(0, s, new SKColor(0xB4, 0xB9, 0xC4), new SKColor(0x8A, 0x90, 0x9C));
-            c.DrawRect(area, g);
+            c.DrawRect(0, 0, s, s, g);
         }
-        else FillPattern(c, area, club, plain ? 0 : PatternOf(club), s * 0.1f);
-        // A soft top light gives the flat shield a little volume.
+        else if (plain) BadgeDesigns.Fill(c, bounds, BadgePattern.Plain, Slate, SlateLight, null);
+        else
+        {
+            var (a, b, third) = BadgeColours(club);
+            BadgeDesigns.Fill(c, bounds, design.Pattern, a, b, third);
+        }
+        // A soft top light gives the flat badge a little volume.
         using (var shine = Ink.VGradient(0, s * 0.5f, new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0))) c.DrawRect(0, 0, s, s * 0.5f, shine);
         c.Restore();
-        using (var rim = Ink.Stroke(club.IsNone ? SKColors.White : club.Secondary, s * 0.035f))
+        // An inner rim in the second colour (white when that would vanish on the first), then the dark outline.
+        var rimColour = club.IsNone ? SKColors.White : plain ? SlateLight : RimColour(club);
+        using (var rim = Ink.Stroke(rimColour, s * 0.035f))
         {
-            using var inner = Shield(s);
             c.Save();
-            c.Scale(0.9f, 0.9f, s / 2, s * 0.52f);
-            c.DrawPath(inner, rim);
+            c.Scale(0.88f, 0.88f, bounds.MidX, bounds.MidY);
+            c.DrawPath(outline, rim);
             c.Restore();
         }
-        Ink.StrokePath(c, shield, Ink.Outline, s * 0.03f);
+        Ink.StrokePath(c, outline, Ink.Outline, s * 0.03f);
         if (club.IsNone)
         {
             Motifs.Ball(c, s / 2, s * 0.47f, s * 0.2f);
             return;
         }
         var text = club.Initials;
+        var (y, maxWidth) = BadgeDesigns.LetterBox(design.Shape);
         var fontSize = text.Length switch { <= 2 => s * 0.3f, 3 => s * 0.25f, _ => s * 0.2f };
-        var ink = SKColors.White;
-        Ink.Text(c, text, s / 2, s * 0.45f, fontSize, ink, Fonts.Bold, maxWidth: s * 0.6f, outline: s * 0.045f, outlineColor: Ink.Outline);
-        // A small star under the initials, the same for every club.
-        using var star = Ink.Star(s / 2, s * 0.68f, s * 0.065f, s * 0.028f);
+        Ink.Text(c, text, s / 2, s * y, fontSize, SKColors.White, Fonts.Bold, maxWidth: s * maxWidth, outline: s * 0.045f, outlineColor: Ink.Outline);
+        // A small star under the letters, the same for every club.
+        using var star = Ink.Star(s / 2, s * (y + 0.23f), s * 0.06f, s * 0.026f);
         Ink.Shape(c, star, Palette.Gold, s * 0.014f);
     }
+
+    /// <summary>
+    /// The colours a badge's pattern is drawn in: the club's own. A club of one colour gets a deeper shade of it
+    /// for the pattern rather than white, so an all-blue club never looks like a blue-and-white one.
+    /// </summary>
+    public static (SKColor A, SKColor B, SKColor? Third) BadgeColours(Club club) =>
+        club.ColourCount > 1 ? (club.Primary, club.Secondary, club.Third)
+        : (club.Primary, DeeperShade(club.Primary), null);
+
+    private static SKColor DeeperShade(SKColor c) =>
+        Ink.Luma(c) > 0.8f ? new SKColor(0xC4, 0xCA, 0xD4) // white: silver
+        : Ink.Luma(c) > 0.55f ? Ink.Mix(c, new SKColor(0xD8, 0x78, 0x00), 0.5f) // yellow: deep gold, not olive
+        : Ink.Darker(c, 0.32f);
+
+    /// <summary>The rim is the second colour unless it is too close to the first (one-colour clubs).</summary>
+    private static SKColor RimColour(Club club) =>
+        Math.Abs(Ink.Luma(club.Secondary) - Ink.Luma(club.Primary)) > 0.15f ? club.Secondary : Ink.InkOn(club.Primary);
 
     public static void DrawFlag(SKCanvas c, Club club, int w, int h)
     {

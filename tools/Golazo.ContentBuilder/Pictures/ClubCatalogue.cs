@@ -18,9 +18,6 @@ internal static class ClubCatalogue
         "ANDORRA",
     ];
 
-    // Abbreviations fans actually use where the plain rule would give a different one.
-    private static readonly Dictionary<int, string> KnownInitials = new() { [3] = "ATM", [6] = "FCB" };
-
     private static readonly HashSet<string> SmallWords = ["de", "del", "la", "las", "el", "los", "y", "club"];
 
     public static List<Club> Load(string contentRoot, string? sharedClubs)
@@ -61,7 +58,7 @@ internal static class ClubCatalogue
             var parsed = n == 0 ? [] : Palette.ParseColours(colours.GetValueOrDefault(n, ""));
             if (n != 0 && parsed.Count == 0) Console.WriteLine($"  club {n} {Ids[n]}: no colours found, drawn in grey");
             var (primary, secondary, third) = PickColours(parsed);
-            var initials = n == 0 ? "" : KnownInitials.GetValueOrDefault(n) ?? MakeInitials(shortName.Length > 0 ? shortName : Ids[n]);
+            var initials = n == 0 ? "" : (BadgeDesigns.ByClub.TryGetValue(n, out var d) ? d.Letters : null) ?? MakeInitials(shortName.Length > 0 ? shortName : Ids[n]);
             clubs.Add(new Club(n, Ids[n], shortName, longName, initials, primary, secondary, third, parsed.Count));
         }
         return clubs;

@@ -18,8 +18,10 @@ public static class PictureBuilder
         var clock = Stopwatch.StartNew();
         Console.WriteLine($"pictures -> {contentRoot}");
         var repoRoot = Path.GetDirectoryName(Path.GetFullPath(contentRoot).TrimEnd('/'))!;
-        var sharedClubs = Path.Combine(Path.GetDirectoryName(repoRoot)!, "shared", "data", "clubs.csv");
+        var shared = SharedData(repoRoot);
+        var sharedClubs = Path.Combine(shared, "clubs.csv");
         var clubs = ClubCatalogue.Load(contentRoot, sharedClubs);
+        WriteBadgeList(contentRoot, clubs);
 
         var jobs = new List<PictureJob>();
         jobs.AddRange(AvatarParts.Jobs());
@@ -28,7 +30,7 @@ public static class PictureBuilder
         jobs.AddRange(RankArt.Jobs());
         var players = PlayerCards.Load(contentRoot, clubs);
         jobs.AddRange(PlayerCards.Jobs(players));
-        var coaches = CoachCards.Load(contentRoot, clubs, Path.Combine(Path.GetDirectoryName(repoRoot)!, "shared", "data", "coaches.csv"));
+        var coaches = CoachCards.Load(contentRoot, clubs, Path.Combine(shared, "coaches.csv"));
         jobs.AddRange(CoachCards.Jobs(coaches));
         jobs.AddRange(MiscScenes.Jobs());
         var anecdotes = AnecdoteArt.Load(contentRoot, Path.Combine(repoRoot, "tools", "Golazo.TableBuilder", "anecdote_pictures.csv"));
@@ -47,6 +49,38 @@ public static class PictureBuilder
         Sheets.WriteUi(sheets, contentRoot, jobs);
         Sheets.WriteSamples(sheets, jobs);
         Console.WriteLine($"  contact sheets -> {sheets} ({clock.Elapsed.TotalSeconds:0.0} s)");
+    }
+
+    /// <summary>
+    /// TeamBadges/badges.csv: what each badge shows (letters, outline, pattern, colours as drawn), so a test can
+    /// check that no two badges look alike without decoding the pictures. The game does not read it.
+    /// </summary>
+    private static void WriteBadgeList(string contentRoot, IReadOnlyList<Club> clubs)
+    {
+        var sb = new System.Text.StringBuilder("number,letters,shape,pattern,colours\n");
+        foreach (var k in clubs.Where(k => !k.IsNone))
+        {
+            var (a, b, third) = ClubArt.BadgeColours(k);
+            var colours = new List<SkiaSharp.SKColor> { a, b };
+            if (third is { } t) colours.Add(t);
+            sb.Append(k.Number).Append(',').Append(k.Initials).Append(',').Append(k.Badge.Shape).Append(',').Append(k.Badge.Pattern).Append(',')
+                .Append(string.Join(';', colours.Select(x => $"#{x.Red:X2}{x.Green:X2}{x.Blue:X2}"))).Append('\n');
+        }
+        var file = Path.Combine(contentRoot, "TeamBadges", "badges.csv");
+        var text = sb.ToString();
+        if (!File.Exists(file) || File.ReadAllText(file) != text) File.WriteAllText(file, text);
+    }
+
+    /// <summary>The checked reference lists (shared/data): beside the repository, or beside a folder above it (a git worktree).</summary>
+    private static string SharedData(string repoRoot)
+    {
+        for (var dir = Directory.GetParent(repoRoot); dir != null; dir = dir.Parent)
+        {
+            var data = Path.Combine(dir.FullName, "shared", "data");
+            if (File.Exists(Path.Combine(data, "coaches.csv"))) return data;
+        }
+        Console.WriteLine("  shared/data not found beside the repository: coach cards without their clubs");
+        return Path.Combine(Path.GetDirectoryName(repoRoot)!, "shared", "data");
     }
 
     private static void RemoveStale(string contentRoot, HashSet<string> expected)

@@ -44,6 +44,20 @@ internal static class Sheets
             ClubArt.DrawBadge(c, clubs[i]);
             Ink.Text(c, clubs[i].Number + " " + clubs[i].ShortName, 128, 266, 24, Palette.Night, maxWidth: 250);
         }, "badges TeamBadges/esc0..50", ground);
+        // The plain set, and every badge at the sizes the menus draw them (ranking rows, coach cards).
+        ContactSheet.Write(Path.Combine(dir, "badges_plain.png"), 9, 160, 180, clubs.Count, (c, i) =>
+        {
+            c.Scale(160f / 256f);
+            ClubArt.DrawPlainBadge(c, clubs[i]);
+            Ink.Text(c, clubs[i].Number + " " + clubs[i].ShortName, 128, 266, 24, Palette.Night, maxWidth: 250);
+        }, "plain badges TeamBadges/plain/esc0..50", ground);
+        ContactSheet.Write(Path.Combine(dir, "badges_small.png"), 17, 84, 84, clubs.Count * 2, (c, i) =>
+        {
+            var size = i % 2 == 0 ? 32f : 64f;
+            c.Translate((84 - size) / 2, (84 - size) / 2);
+            c.Scale(size / 256f);
+            ClubArt.DrawBadge(c, clubs[i / 2]);
+        }, "every badge at 32 and 64 px", ground);
         ContactSheet.Write(Path.Combine(dir, "flags.png"), 9, 160, 120, clubs.Count, (c, i) =>
         {
             c.Scale(160f / 384f);
