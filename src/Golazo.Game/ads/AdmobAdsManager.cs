@@ -277,15 +277,27 @@ public sealed partial class AdmobAdsManager : MonoBehaviour, IStoreRewardedAds
 
     // ---- the store's view of the rewarded ad ----
 
+    // The store's handler goes into the manager's own event as a delegate of the event's type for the
+    // same method of the same object, so the one made for a remove equals the one the add put in and
+    // takes it out: a store opened again listens once, not once more per opening.
     event Action IStoreRewardedAds.OnRewardEarned
     {
-        add => OnRewardEarned += new RewardEarned(value);
-        remove => OnRewardEarned -= new RewardEarned(value);
+        add => OnRewardEarned += SameHandler<RewardEarned>(value);
+        remove => OnRewardEarned -= SameHandler<RewardEarned>(value);
     }
 
     event Action IStoreRewardedAds.OnRewardSkipped
     {
-        add => OnRewardSkipped += new RewardedSkipped(value);
-        remove => OnRewardSkipped -= new RewardedSkipped(value);
+        add => OnRewardSkipped += SameHandler<RewardedSkipped>(value);
+        remove => OnRewardSkipped -= SameHandler<RewardedSkipped>(value);
+    }
+
+    private static TDelegate? SameHandler<TDelegate>(Action? handler) where TDelegate : Delegate
+    {
+        if (handler is null) return null;
+        Delegate? result = null;
+        foreach (var one in handler.GetInvocationList())
+            result = Delegate.Combine(result, Delegate.CreateDelegate(typeof(TDelegate), one.Target, one.Method));
+        return (TDelegate?)result;
     }
 }
