@@ -40,20 +40,30 @@ public sealed class IncrementTests
     }
 
     [Fact]
-    public async Task Several_allowed_increments_apply_together()
+    public async Task One_request_changes_one_field_of_a_current_club_and_followers_never_go_below_zero()
     {
         await using var app = new TestApp();
         var http = app.CreateHttpClient();
         var (_, token) = await http.SignInAsync();
         var before = await ReadRankingAsync(http, token);
 
-        Assert.Equal(200, await http.StatusAsync("PATCH", "/v1/documents/teams/teams", Http.Patch(
-            """{"path":"MADRID.players","increment":1}""", """{"path":"BETIS.players","increment":-1}""", """{"path":"MADRID.points","increment":3}"""), token));
+        var everyClub = Golazo.Cloud.Contract.Clubs.Current.Select(c => $$"""{"path":"{{c}}.points","increment":3}""").ToArray();
+        Assert.Equal(400, await http.StatusAsync("PATCH", "/v1/documents/teams/teams", Http.Patch(everyClub), token));
+        Assert.Equal(400, await http.StatusAsync("PATCH", "/v1/documents/teams/teams", Http.Patch(everyClub[..2]), token));
+        foreach (var club in new[] { "NONE", "LACORUNA", "AMOREBIETA" })
+        {
+            Assert.Equal(400, await http.StatusAsync("PATCH", "/v1/documents/teams/teams", Http.Patch($$"""{"path":"{{club}}.points","increment":1}"""), token));
+        }
+        long followers = before.Club("OSASUNA", "players");
+        for (long i = 0; i < followers + 3; i++)
+        {
+            Assert.Equal(200, await http.StatusAsync("PATCH", "/v1/documents/teams/teams", Http.Patch("""{"path":"OSASUNA.players","increment":-1}"""), token));
+        }
         var after = await ReadRankingAsync(http, token);
 
-        Assert.Equal(before.Club("MADRID", "players") + 1, after.Club("MADRID", "players"));
-        Assert.Equal(before.Club("BETIS", "players") - 1, after.Club("BETIS", "players"));
-        Assert.Equal(before.Club("MADRID", "points") + 3, after.Club("MADRID", "points"));
+        Assert.Equal(0, after.Club("OSASUNA", "players"));
+        Assert.Equal(before.Club("MADRID", "points"), after.Club("MADRID", "points"));
+        Assert.Equal(before.Version + followers + 3, after.Version);
     }
 
     internal sealed record Ranking(long Version, JsonElement Fields)

@@ -63,17 +63,16 @@ public sealed class RequestFormTests
         await using var app = new TestApp(settings: new Dictionary<string, string?> { ["Documents:MaxDocumentBytes"] = "2000" });
         var http = app.CreateHttpClient();
         var (_, token) = await http.SignInAsync();
-        var half = new string('x', 1500);
-        Assert.Equal(200, await http.StatusAsync("PUT", "/v1/documents/rivals/4", Http.Put($$"""{"rivalName":"{{half}}"}"""), token));
-        Assert.Equal(413, await http.StatusAsync("PUT", "/v1/documents/rivals/4", Http.Put($$"""{"rivalName":"{{half}}{{half}}"}"""), token));
+        Assert.Equal(200, await http.StatusAsync("PUT", "/v1/documents/players/BETIS", Http.Put(GameDocuments.Leaderboard(10)), token));
+        Assert.Equal(413, await http.StatusAsync("PUT", "/v1/documents/players/BETIS", Http.Put(GameDocuments.Leaderboard(30)), token));
 
-        Assert.Equal(413, await http.StatusAsync("PATCH", "/v1/documents/rivals/4",
-            Http.Patch($$"""{"path":"team","value":"MADRID"}""", $$"""{"path":"match","value":[{{string.Join(",", Enumerable.Repeat("""{"time":1.5,"newGoals":1}""", 40))}}]}"""), token));
-        using var read = await http.SendAsync("GET", "/v1/documents/rivals/4", null, token);
+        Assert.Equal(413, await http.StatusAsync("PATCH", "/v1/documents/players/BETIS",
+            Http.Patch($$"""{"path":"players","value":{{GameDocuments.Leaderboard(30)[11..^1]}}}"""), token));
+        using var read = await http.SendAsync("GET", "/v1/documents/players/BETIS", null, token);
         var body = await read.Content.ReadAsStringAsync();
 
         Assert.Contains("\"version\":1", body);
-        Assert.DoesNotContain("MADRID", body);
+        Assert.DoesNotContain("\"playerID\":29", body);
     }
 
     [Fact]

@@ -34,6 +34,10 @@ internal static class DocumentUpdates
             {
                 map.TryGetValue(last, out var current);
                 var sum = Add(current, update.Value!);
+                if (update.Floor is { } floor && sum is long whole && whole < floor)
+                {
+                    sum = floor;
+                }
                 if (sum is null)
                 {
                     return $"Incrementing \"{update.Path}\" overflows the range of numbers.";

@@ -5,6 +5,12 @@ namespace Golazo.Cloud.Values;
 /// </summary>
 internal sealed record FieldUpdate(string Path, string[] Segments, object? Value, bool IsIncrement)
 {
+    /// <summary>
+    /// For a whole-number increment: the least the field may hold afterwards (a count that never goes
+    /// below 0). Set by the server's rules, never sent by a client.
+    /// </summary>
+    public long? Floor { get; init; }
+
     /// <summary>Checks and copies the caller's field paths; throws <see cref="ArgumentException"/>.</summary>
     public static IReadOnlyList<FieldUpdate> FromCaller(IDictionary<string, object?> fieldPaths)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Golazo.Cloud.Contract;
+using Golazo.Engine;
 
 namespace Golazo.Rankings;
 
@@ -53,6 +54,7 @@ public static class Leaderboard
     public static Placement Place(List<object?> entries, Profile profile, string where, out string storedId)
     {
         storedId = "";
+        DropUnreadable(entries, where);
         int lowestExperience = profile.experience;
         int lowestPosition = 0;
         int ownPosition = -1;
@@ -60,8 +62,8 @@ public static class Leaderboard
         {
             string what = $"{where} entry {i}";
             var entry = CloudConvert.ToMap(entries[i], what);
-            int experience = CloudConvert.ToInt(Required(entry, PlayerRankingManager.experienceKey, what), what + " \"experience\"");
-            object? id = Required(entry, PlayerRankingManager.playerIDKey, what);
+            int experience = CloudConvert.ToInt(entry[PlayerRankingManager.experienceKey], what + " \"experience\"");
+            object? id = entry[PlayerRankingManager.playerIDKey];
             if (experience < lowestExperience)
             {
                 lowestExperience = experience;
@@ -92,15 +94,59 @@ public static class Leaderboard
     /// <summary>Position of the last entry with the profile's id; −1 when there is none.</summary>
     public static int FindOwn(List<object?> entries, Profile profile, string where)
     {
+        DropUnreadable(entries, where);
         int own = -1;
         for (int i = 0; i < entries.Count; i++)
         {
-            string what = $"{where} entry {i}";
-            var entry = CloudConvert.ToMap(entries[i], what);
-            entry.TryGetValue(PlayerRankingManager.playerIDKey, out var id);
-            if (CloudConvert.ToInt(id, what + " \"playerID\"") == profile.id) own = i;
+            var entry = (Dictionary<string, object?>)entries[i]!;
+            if (CloudConvert.ToInt(entry[PlayerRankingManager.playerIDKey], $"{where} entry {i} \"playerID\"") == profile.id) own = i;
         }
         return own;
+    }
+
+    /// <summary>
+    /// Takes out the entries no game can place itself against (not a map, no id or experience, a
+    /// number past 32 bits), each with one logged line, so one bad entry never shuts a player out of
+    /// the whole leaderboard; the list written back no longer holds them.
+    /// </summary>
+    public static void DropUnreadable(List<object?> entries, string where)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            string what = $"{where} entry {i}";
+            try
+            {
+                var entry = CloudConvert.ToMap(entries[i], what);
+                CloudConvert.ToInt(Required(entry, PlayerRankingManager.experienceKey, what), what + " \"experience\"");
+                CloudConvert.ToInt(Required(entry, PlayerRankingManager.playerIDKey, what), what + " \"playerID\"");
+            }
+            catch (FormatException e)
+            {
+                Debug.LogWarning($"Leaderboard entry skipped: {e.Message}");
+                entries.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every readable entry as a profile of the club, in list order; an entry that can't be read is
+    /// skipped with one logged line and the rest are kept.
+    /// </summary>
+    public static List<Profile> ProfilesOf(List<object?> entries, Team team, string where)
+    {
+        var profiles = new List<Profile>(entries.Count);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            try
+            {
+                profiles.Add(ProfileOf(entries[i], team, $"{where} entry {i}"));
+            }
+            catch (FormatException e)
+            {
+                Debug.LogWarning($"Leaderboard entry skipped: {e.Message}");
+            }
+        }
+        return profiles;
     }
 
     /// <summary>A leaderboard entry as a profile of the given club; missing keys keep the profile's defaults.</summary>

@@ -301,11 +301,7 @@ public sealed class PlayerRankingManager : MonoBehaviour
             if (!snapshot.Exists) throw new InvalidOperationException($"{reference.Path} has no leaderboard yet.");
             var entries = Leaderboard.EntriesOf(snapshot.Fields, reference.Path, out bool wasNull);
             if (wasNull) Debug.Log("NULL PLAYER RANKING");
-            var downloaded = new List<Profile>(entries.Count);
-            for (int i = 0; i < entries.Count; i++)
-            {
-                downloaded.Add(Leaderboard.ProfileOf(entries[i], team, $"{reference.Path} entry {i}"));
-            }
+            var downloaded = Leaderboard.ProfilesOf(entries, team, reference.Path);
             if (downloaded.Count > 0) playersRanked = downloaded;
             playersRanked.Sort(static (a, b) => b.experience.CompareTo(a.experience));
             UpdateMyRanking();

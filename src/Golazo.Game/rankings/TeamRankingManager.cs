@@ -217,10 +217,19 @@ public static class TeamRankingManager
             {
                 if (!CloudConvert.TryParseTeam(field, out var team)) continue;
                 string what = $"{reference.Path} \"{field}\"";
-                var map = CloudConvert.ToMap(value, what);
-                long players = map.TryGetValue(playersKey, out var p) ? CloudConvert.ToLong(p, what + "." + playersKey) : 0;
-                long points = map.TryGetValue(pointsKey, out var q) ? CloudConvert.ToLong(q, what + "." + pointsKey) : 0;
-                downloaded.TryAdd(team, new TeamRankingData(players, points));
+                try
+                {
+                    var map = CloudConvert.ToMap(value, what);
+                    long players = map.TryGetValue(playersKey, out var p) ? CloudConvert.ToLong(p, what + "." + playersKey) : 0;
+                    long points = map.TryGetValue(pointsKey, out var q) ? CloudConvert.ToLong(q, what + "." + pointsKey) : 0;
+                    downloaded.TryAdd(team, new TeamRankingData(players, points));
+                }
+                catch (FormatException e)
+                {
+                    // One club that can't be read leaves the others' numbers standing, and its own as they were.
+                    Debug.LogWarning($"Club ranking entry skipped: {e.Message}");
+                    if (teamsData.TryGetValue(team, out var kept)) downloaded.TryAdd(team, kept);
+                }
             }
             if (downloaded.Count > 0) teamsData = downloaded;
             Debug.Log(downloaded.Count);

@@ -85,11 +85,11 @@ internal static class DocumentEndpoints
         try
         {
             var (updates, ifVersion) = WireMessages.ReadUpdateRequest(body);
-            if (rules.CheckUpdates(collection, id, updates) is { } invalid)
+            if (rules.CheckUpdates(collection, id, updates, out var accepted) is { } invalid)
             {
                 return BadRequest(invalid);
             }
-            return Written(await store.UpdateAsync(collection, id, updates, ifVersion, cancellationToken));
+            return Written(await store.UpdateAsync(collection, id, accepted, ifVersion, cancellationToken));
         }
         catch (WireFormatException ex)
         {

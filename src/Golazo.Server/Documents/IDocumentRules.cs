@@ -14,6 +14,9 @@ internal interface IDocumentRules
     /// <summary>A whole document as written by a set; 400 when not null.</summary>
     string? CheckDocument(string collection, string id, IReadOnlyDictionary<string, object?> fields);
 
-    /// <summary>The changes of an update; 400 when not null.</summary>
-    string? CheckUpdates(string collection, string id, IReadOnlyList<FieldUpdate> updates);
+    /// <summary>
+    /// The changes of an update; 400 when not null. <paramref name="accepted"/> are the changes to
+    /// apply, with the limits the rules add (a count that never goes below 0).
+    /// </summary>
+    string? CheckUpdates(string collection, string id, IReadOnlyList<FieldUpdate> updates, out IReadOnlyList<FieldUpdate> accepted);
 }

@@ -17,6 +17,33 @@ public abstract class Shape
     public static readonly Shape Text = new KindShape<string>("text");
     public static readonly Shape ClubName = new ClubNameShape();
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static Shape Whole(long min, long max) => new WholeShape(min, max);
+
+    /// <summary>A number with decimals from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static Shape Decimal(double min, double max) => new DecimalShape(min, max);
+
+    /// <summary>A text of at most <paramref name="maxLength"/> characters.</summary>
+    public static Shape ShortText(int maxLength) => new TextShape(maxLength);
+
+    private sealed class WholeShape(long min, long max) : Shape
+    {
+        public override string? Check(object? value, string where) =>
+            value is long l && l >= min && l <= max ? null : $"{where} must be a whole number from {min} to {max}, not {Describe(value)}.";
+    }
+
+    private sealed class DecimalShape(double min, double max) : Shape
+    {
+        public override string? Check(object? value, string where) =>
+            value is double d && d >= min && d <= max ? null : $"{where} must be a number with decimals from {min} to {max}, not {Describe(value)}.";
+    }
+
+    private sealed class TextShape(int maxLength) : Shape
+    {
+        public override string? Check(object? value, string where) =>
+            value is string s && s.Length <= maxLength ? null : $"{where} must be a text of at most {maxLength} characters, not {Describe(value)}.";
+    }
+
     private sealed class KindShape<T>(string kind) : Shape
     {
         public override string? Check(object? value, string where) =>

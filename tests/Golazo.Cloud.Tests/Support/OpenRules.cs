@@ -10,5 +10,9 @@ internal sealed class OpenRules : IDocumentRules
 
     public string? CheckDocument(string collection, string id, IReadOnlyDictionary<string, object?> fields) => null;
 
-    public string? CheckUpdates(string collection, string id, IReadOnlyList<FieldUpdate> updates) => null;
+    public string? CheckUpdates(string collection, string id, IReadOnlyList<FieldUpdate> updates, out IReadOnlyList<FieldUpdate> accepted)
+    {
+        accepted = updates;
+        return null;
+    }
 }

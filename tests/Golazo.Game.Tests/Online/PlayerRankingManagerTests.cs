@@ -145,20 +145,10 @@ public sealed class PlayerRankingManagerTests : IDisposable
         Assert.Single(Board("MADRID"));
     }
 
-    public static TheoryData<object?> BadBoards => new()
+    [Fact]
+    public void A_leaderboard_that_is_no_list_fails_the_upload_and_is_left_as_it_was()
     {
-        "players",
-        new List<object?> { 5L },
-        new List<object?> { new Dictionary<string, object?> { ["playerID"] = 9L } },
-        new List<object?> { new Dictionary<string, object?> { ["experience"] = 9L } },
-        new List<object?> { new Dictionary<string, object?> { ["playerID"] = 9L, ["experience"] = new List<object?>() } },
-    };
-
-    [Theory]
-    [MemberData(nameof(BadBoards))]
-    public void A_leaderboard_of_the_wrong_shape_fails_the_upload_and_is_left_as_it_was(object? players)
-    {
-        world.Write("players", "MADRID", new Dictionary<string, object?> { ["players"] = players });
+        world.Write("players", "MADRID", new Dictionary<string, object?> { ["players"] = "players" });
         long version = world.Read("players", "MADRID").Version;
 
         Upload();
@@ -166,6 +156,29 @@ public sealed class PlayerRankingManagerTests : IDisposable
         Assert.Equal(version, world.Read("players", "MADRID").Version);
         Assert.Single(world.Log.Errors);
         Assert.Equal(0, world.Count(Written));
+    }
+
+    public static TheoryData<object?> BadEntries => new()
+    {
+        5L,
+        new Dictionary<string, object?> { ["playerID"] = 9L },
+        new Dictionary<string, object?> { ["experience"] = 9L },
+        new Dictionary<string, object?> { ["playerID"] = 9L, ["experience"] = new List<object?>() },
+        new Dictionary<string, object?> { ["playerID"] = 9L, ["experience"] = long.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void An_entry_no_game_can_read_is_dropped_with_one_line_and_the_upload_goes_on(object? bad)
+    {
+        world.Write("players", "MADRID", new Dictionary<string, object?> { ["players"] = Others(2).Cast<object?>().Append(bad).ToList() });
+
+        Upload();
+
+        Assert.Empty(world.Log.Errors);
+        Assert.Single(world.Log.Warnings);
+        Assert.Equal(1, world.Count(Written));
+        Assert.Equal(new long[] { 1, 2, 1234 }, Board("MADRID").Select(e => (long)e["playerID"]!).Order());
     }
 
     [Fact]
@@ -307,18 +320,22 @@ public sealed class PlayerRankingManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_downloaded_entry_of_the_wrong_kind_fails_and_changes_nothing()
+    public void A_downloaded_entry_of_the_wrong_kind_is_skipped_with_one_line_and_the_rest_shown()
     {
         WriteBoard("MADRID", new[] { Entry(7, 30) });
         Download();
         var bad = Entry(8, 40);
         bad["playerName"] = 12L;
-        WriteBoard("MADRID", new[] { Entry(9, 10), bad });
+        var huge = Entry(10, 50);
+        huge["experience"] = 1L << 62;
+        WriteBoard("MADRID", new[] { Entry(9, 10), bad, huge });
 
         Download();
 
-        Assert.Equal(7, Assert.Single(PlayerRankingManager.playersRanked).id);
-        Assert.Contains("\"playerName\"", Assert.Single(world.Log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(9, Assert.Single(PlayerRankingManager.playersRanked).id);
+        Assert.Empty(world.Log.Errors);
+        Assert.Equal(2, world.Log.Warnings.Count);
+        Assert.Contains("\"playerName\"", world.Log.Warnings[0].Message, StringComparison.Ordinal);
         Assert.False(PlayerRankingManager.updating);
     }
 

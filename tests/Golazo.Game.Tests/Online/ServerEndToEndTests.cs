@@ -53,7 +53,7 @@ public sealed class ServerEndToEndTests : IDisposable
         RivalManager.SendRival(new RivalGame
         {
             rivalID = 111, name = "Ana", team = Team.MADRID, avatar = new AvatarData(12, 1, 0, 2), experience = 40,
-            wildCardUses = 1, rivalMistakes = 3, match = { new Play(10f, 1), new Play(50.5f, 2), new Play(45f, 1) },
+            wildCardUses = 1, rivalMistakes = 3, match = { new Play(10f, 1), new Play(45f, 1), new Play(50.5f, 2) },
         });
         world.Settle();
         world.Me.id = 222;
@@ -62,7 +62,7 @@ public sealed class ServerEndToEndTests : IDisposable
 
         var rival = RivalManager.rival!;
         Assert.Equal((111L, "Ana", Team.MADRID, 40), (rival.rivalID, rival.name, rival.team, rival.experience));
-        Assert.Equal(new[] { new Play(10f, 1), new Play(50.5f, 2), new Play(45f, 1) }, rival.match);
+        Assert.Equal(new[] { new Play(10f, 1), new Play(45f, 1), new Play(50.5f, 2) }, rival.match);
 
         long before = Followers("MADRID");
         TeamRankingManager.UpdateFirestore();

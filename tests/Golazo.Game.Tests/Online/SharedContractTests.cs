@@ -65,7 +65,7 @@ public sealed class SharedContractTests
         static void AssertAccepted(string path, long amount)
         {
             var updates = FieldUpdate.FromCaller(new Dictionary<string, object?> { [path] = FieldValue.Increment(amount) });
-            Assert.Null(Rules.CheckUpdates(ClubRanking.Collection, ClubRanking.DocumentId, updates));
+            Assert.Null(Rules.CheckUpdates(ClubRanking.Collection, ClubRanking.DocumentId, updates, out _));
         }
     }
 

@@ -172,19 +172,21 @@ public sealed class TeamRankingManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadClubValues))]
-    public void A_club_value_of_the_wrong_kind_fails_the_download_and_changes_nothing(object? value)
+    public void A_club_value_of_the_wrong_kind_is_skipped_with_one_line_and_the_other_clubs_come_down(object? value)
     {
         TeamRankingManager.InitTeamRanking();
         var before = TeamRankingManager.GetRankingDataForTeam(Team.MADRID);
-        WriteRanking(("MADRID", value));
+        WriteRanking(("MADRID", value), ("BETIS", new Dictionary<string, object?> { ["players"] = 5L, ["points"] = 9L }));
         int events = 0;
         TeamRankingManager.TeamDataUpdatedEvent += () => events++;
 
         Download();
 
         Assert.Equal(before, TeamRankingManager.GetRankingDataForTeam(Team.MADRID));
-        Assert.Equal(0, events);
-        Assert.Contains("\"MADRID\"", Assert.Single(world.Log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(new TeamRankingData(5, 9), TeamRankingManager.GetRankingDataForTeam(Team.BETIS));
+        Assert.Equal(1, events);
+        Assert.Empty(world.Log.Errors);
+        Assert.Contains("\"MADRID\"", Assert.Single(world.Log.Warnings).Message, StringComparison.Ordinal);
         Assert.False(TeamRankingManager.updating);
     }
 
