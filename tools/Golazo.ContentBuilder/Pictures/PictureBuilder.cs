@@ -8,7 +8,7 @@ public static class PictureBuilder
     /// <summary>Folders whose PNGs are all ours: stale ones are removed so a dropped footballer loses his picture too.</summary>
     private static readonly string[] OwnedFolders =
     [
-        "Avatar", "Shirts", "TeamBadges", "RankBadges", "UI",
+        "Avatar", "Shirts", "TeamBadges", "RankBadges", "UI", "Icon",
         "data/pictures/banderas", "data/pictures/players", "data/pictures/entrenadores",
         "data/pictures/varios", "data/pictures/didyouknow", "data/pictures/equipos",
     ];
@@ -28,6 +28,7 @@ public static class PictureBuilder
         jobs.AddRange(ClubJobs.Jobs(clubs));
         jobs.AddRange(SceneArt.Jobs());
         jobs.AddRange(RankArt.Jobs());
+        jobs.AddRange(AppIcon.Jobs());
         var players = PlayerCards.Load(contentRoot, clubs);
         jobs.AddRange(PlayerCards.Jobs(players));
         var coaches = CoachCards.Load(contentRoot, clubs, Path.Combine(shared, "coaches.csv"));

@@ -143,6 +143,22 @@ internal static class Sheets
             Put(c, "wildcardX2", 680, 1640, 200, 200);
             Put(c, "flames", 650, 40, 120, 180);
         }, "mock match screen");
+        // The application icon at every size, each drawn at its own size, then 16 and 32 px blown up 8 and 4 times.
+        ContactSheet.Write(Path.Combine(dir, "icon.png"), 1, 1280, 640, 1, (c, _) =>
+        {
+            var x = 10f;
+            foreach (var n in AppIcon.Sizes.Where(n => n <= 256))
+            {
+                c.Save(); c.Translate(x, 10); AppIcon.Draw(c, n); c.Restore();
+                x += n + 16;
+            }
+            foreach (var (n, zoom, left) in new[] { (16, 16, 10f), (32, 8, 300f), (48, 6, 600f) })
+            {
+                using var img = PngWriter.Render(n, n, cc => AppIcon.Draw(cc, n));
+                using var paint = new SKPaint();
+                c.DrawImage(img, new SKRect(left, 300, left + n * zoom, 300 + n * zoom), new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            }
+        }, "app icon Icon/icon_16 .. icon_256 at size; 16, 32 and 48 px magnified");
         ContactSheet.Write(Path.Combine(dir, "ranks.png"), 5, 256, 256, RankArt.Ranks.Length, (c, i) => RankArt.Draw(c, i, 256),
             "RankBadges: " + string.Join(", ", RankArt.Ranks));
         // The wheel as the match shows it: pointer turned to each category, that category's highlight on.
