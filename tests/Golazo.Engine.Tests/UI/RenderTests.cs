@@ -127,4 +127,34 @@ public sealed class RenderTests : UiTest
         var device = (HeadlessDeviceBridge)Application.device;
         Assert.Equal(new[] { "https://golazo.example/datos" }, device.OpenedUrls);
     }
+
+    private sealed class CountingGroup : LayoutGroup
+    {
+        public int Walks;
+
+        internal override void Arrange(RectTransform self) => Walks++;
+
+        public override Vector2 GetPreferredSize(RectTransform self) => Vector2.Zero;
+    }
+
+    [Fact]
+    public void A_frame_walks_the_layout_once_and_draws_and_hit_tests_what_that_walk_placed()
+    {
+        var panel = Widget<Image>("Panel", 0, 0, 400, 400);
+        var group = panel.gameObject.AddComponent<CountingGroup>();
+        var button = Widget<Button>("Boton", 0, 0, 100, 100, panel.transform);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Host.RunFrames(10);
+        Assert.Equal(10, group.Walks);
+
+        // Moved between frames: the next frame's walk places it, its drawing and its taps follow.
+        ((RectTransform)button.transform).anchoredPosition = new Vector2(300, 300);
+        Tap(300, 300);
+        Assert.Equal(1, clicks);
+        Assert.Equal(13, group.Walks);
+        Assert.Contains(Screen.Calls, c => c.Kind == Kind.Rect && MathF.Abs(c.X - 790) < 1 && MathF.Abs(c.Y - 610) < 1);
+        Tap(0, 0);
+        Assert.Equal(1, clicks);
+    }
 }

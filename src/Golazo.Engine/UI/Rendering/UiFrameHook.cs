@@ -3,10 +3,10 @@ using Golazo.Engine.Hosting;
 namespace Golazo.Engine.UI;
 
 /// <summary>
-/// Plugs input, the UI's pointer events, layout, animation-free bookkeeping and audio streaming into a
-/// frame loop: before the updates it samples input (mapped through the window's canvas fit) and sends
-/// the pointer events; after LateUpdate it lays the canvases out again so drawing and the next frame's
-/// hit tests see this frame's changes, and feeds the audio backend.
+/// Plugs input, the UI's pointer events, layout and audio streaming into a frame loop: before the
+/// updates it samples input (mapped through the window's canvas fit) and sends the pointer events
+/// against the layout on screen; after LateUpdate it walks the layout, the frame's only walk, so drawing
+/// and the next frame's hit tests see this frame's changes; and it feeds the audio backend.
 /// </summary>
 public sealed class UiFrameHook : IFrameHook
 {
