@@ -8,7 +8,8 @@ using Golazo.Foundation;
 
 /// <summary>
 /// A club card: badge, short name, followers and points. Missing ranking figures leave the figures as
-/// they were; the badge and name are shown regardless.
+/// they were; the badge and name are shown regardless. While enabled it follows the club ranking's
+/// updates, so a download that lands while the card is on screen shows at once.
 /// </summary>
 public sealed class TeamDisplay : MonoBehaviour
 {
@@ -26,7 +27,13 @@ public sealed class TeamDisplay : MonoBehaviour
         if (teamPoints == null) teamPoints = transform.Find("PointsLabel")?.GetComponent<Text>();
     }
 
-    protected override void OnEnable() => DisplayTeam();
+    protected override void OnEnable()
+    {
+        DisplayTeam();
+        TeamRankingManager.TeamDataUpdatedEvent += DisplayTeam;
+    }
+
+    protected override void OnDisable() => TeamRankingManager.TeamDataUpdatedEvent -= DisplayTeam;
 
     public void SetTeam(Team newTeam)
     {
