@@ -32,7 +32,8 @@ public static class TableBuild
             var coaches = CoachTable.Build(options.DataFolder, log);
             TableWriter.Write(CoachesPath(options), CoachTable.Format(coaches.Coaches));
 
-            var questions = QuestionMerge.Merge(options.QuestionFolder, Path.Combine(options.OutFolder, "questions.csv"), index, log);
+            var facts = GeneratedFacts(options.OutFolder, index);
+            var questions = QuestionMerge.Merge(options.QuestionFolder, Path.Combine(options.OutFolder, "questions.csv"), index, facts, log);
 
             var readBack = new ReadBack(options.OutFolder, index, log);
             readBack.CheckTeamNames(clubs.Count);
@@ -54,6 +55,22 @@ public static class TableBuild
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// The facts the game's generators ask, read from the tables just written with the game's own loaders:
+    /// a fixed question that repeats one (or writes it in its text) is a problem line.
+    /// </summary>
+    private static Func<string, string, string?> GeneratedFacts(string outFolder, ClubNameIndex index)
+    {
+        Golazo.Engine.Resources.ContentRoot = outFolder;
+        string Read(string name) => File.ReadAllText(Path.Combine(outFolder, "data", name), TableWriter.Utf8NoBom);
+        var teams = Golazo.Questions.QuestionContent.ReadTeams(Read("teams.csv"));
+        var coaches = Golazo.Questions.QuestionContent.ReadCoaches(Read("coaches.csv"));
+        var players = Golazo.Questions.QuestionContent.ReadPlayers(Read("players.csv"));
+        Golazo.Foundation.Team ClubOf(string name) =>
+            index.FromGameName(name) is { } club ? (Golazo.Foundation.Team)club.Number : Golazo.Foundation.Team.NONE;
+        return (text, answer) => Golazo.Questions.QuestionAudit.RepeatedGeneratedFact(text, answer, teams, coaches, players, ClubOf);
     }
 
     private static string PlayersPath(BuildOptions o) => Path.Combine(o.OutFolder, "data", "players.csv");

@@ -11,6 +11,8 @@ public class CoachData
         name = 2,
         matchesAmount = 3,
         yearsActive = 4,
+        asOf = 5,
+        figureKind = 6,
     }
 
     public const string COACH_PICTURE_PATH = "data/pictures/entrenadores/";
@@ -22,19 +24,38 @@ public class CoachData
     public int matchesAmount;
     /// <summary>Free text, such as a range of years; may be empty.</summary>
     public string yearsActive = "";
+    /// <summary>
+    /// The match figure is a closed career total ("final" in the table) rather than one dated while the
+    /// coach was still working ("parcial"); only such a figure is asked as a number.
+    /// </summary>
+    public bool matchesFinal;
 
     public CoachData()
     {
     }
 
-    /// <summary>Reads line <paramref name="line"/> of the coach grid; the name is re-cased (es-ES).</summary>
+    /// <summary>Reads line <paramref name="line"/> of the coach grid; a name in capitals or lower case is re-cased (es-ES).</summary>
     public CoachData(string?[,] grid, int line)
     {
         image = Cell(grid, CoachFieldIndex.image, line) ?? "";
-        name = ContentText.ToTitleCase(Cell(grid, CoachFieldIndex.name, line) ?? "");
+        name = ContentText.ToDisplayCase(Cell(grid, CoachFieldIndex.name, line) ?? "");
         matchesAmount = ContentText.ParseInt(Cell(grid, CoachFieldIndex.matchesAmount, line));
         yearsActive = Cell(grid, CoachFieldIndex.yearsActive, line) ?? "";
+        matchesFinal = string.Equals(Cell(grid, CoachFieldIndex.figureKind, line)?.Trim(), "final", StringComparison.OrdinalIgnoreCase);
     }
+
+    /// <summary>
+    /// Whether a question of the category may be asked about this coach: the number question only with a
+    /// closed career total, the years question only with years that are all closed spells (an open spell,
+    /// "2012-", says the coach is still there, which the table cannot date).
+    /// </summary>
+    public bool IsValidForQuestionType(QuestionType type) => type switch
+    {
+        QuestionType.picture => name.Trim().Length > 0,
+        QuestionType.time => yearsActive.Trim().Length > 0 && !yearsActive.TrimEnd().EndsWith('-'),
+        QuestionType.coach => matchesFinal && matchesAmount > 0,
+        _ => false,
+    };
 
     public static bool IsSelected(string?[,] grid, int line) => Cell(grid, CoachFieldIndex.name, line) is not null;
 

@@ -12,6 +12,33 @@ public static class ContentText
     public static int ParseInt(string? cell)
         => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
+    // Spanish particles: after the first word of a name they stay in lower case ("Estadio de la Cerámica").
+    private static readonly HashSet<string> particles = new(StringComparer.Ordinal) { "de", "del", "la", "las", "los", "el", "y", "e" };
+
+    /// <summary>
+    /// How a name from the tables is shown. The tables write names as their owners do, in mixed case
+    /// ("RCDE Stadium", "Frenkie de Jong", "Las Palmas de Gran Canaria"), and such a value is shown as
+    /// written. A value written wholly in capitals or wholly in lower case is title-cased (es-ES), with
+    /// the particles de, del, la, las, los, el, y, e after the first word kept in lower case.
+    /// </summary>
+    public static string ToDisplayCase(string text)
+    {
+        bool upper = false, lower = false;
+        foreach (char c in text)
+        {
+            if (char.IsUpper(c)) upper = true;
+            else if (char.IsLower(c)) lower = true;
+        }
+        if (upper && lower) return text;
+        var words = ToTitleCase(text).Split(' ');
+        for (int i = 1; i < words.Length; i++)
+        {
+            var word = words[i].ToLower(spanish);
+            if (particles.Contains(word)) words[i] = word;
+        }
+        return string.Join(' ', words);
+    }
+
     /// <summary>
     /// The text in lower case with the first letter of every word capitalised (es-ES). Letters after an
     /// elided article or preposition are capitalised too (L'Hospitalet, N'Diaye, D'Alessandro), which

@@ -39,15 +39,15 @@ public class PlayerData
     {
     }
 
-    /// <summary>Reads line <paramref name="line"/> of the footballer grid; names are re-cased (es-ES).</summary>
+    /// <summary>Reads line <paramref name="line"/> of the footballer grid; a name in capitals or lower case is re-cased (es-ES).</summary>
     public PlayerData(string?[,] grid, int line)
     {
         season = grid[(int)PlayerFieldIndex.season, line] ?? "";
         team = TeamTools.GetTeamFromName(grid[(int)PlayerFieldIndex.team, line] ?? "");
         teamID = grid[(int)PlayerFieldIndex.teamID, line] ?? "";
         dorsalID = grid[(int)PlayerFieldIndex.dorsalNumber, line] ?? "";
-        fullName = ContentText.ToTitleCase(grid[(int)PlayerFieldIndex.fullName, line] ?? "");
-        shortName = ContentText.ToTitleCase(grid[(int)PlayerFieldIndex.shortName, line] ?? "");
+        fullName = ContentText.ToDisplayCase(grid[(int)PlayerFieldIndex.fullName, line] ?? "");
+        shortName = ContentText.ToDisplayCase(grid[(int)PlayerFieldIndex.shortName, line] ?? "");
         birthCity = grid[(int)PlayerFieldIndex.birthCity, line] ?? "";
         birthCountry = grid[(int)PlayerFieldIndex.birthCountry, line] ?? "";
         birthYear = ContentText.ParseInt(grid[(int)PlayerFieldIndex.birthYear, line]);

@@ -51,11 +51,15 @@ public static class QuestionGenerator
         return null;
     }
 
-    /// <summary>A question about a random club (time, place or team); null for an empty table or another category.</summary>
+    /// <summary>
+    /// A question about a random club that has the value the category asks (time, place or team); null
+    /// for another category or when no club has it.
+    /// </summary>
     public static Question? GenerateTeamQuestion(List<TeamData> teamDatas, QuestionType type)
     {
-        if (teamDatas.Count == 0 || !ServesTeams(type)) return null;
-        var club = teamDatas[Engine.Random.Range(0, teamDatas.Count)];
+        if (!ServesTeams(type)) return null;
+        var club = FirstValid(teamDatas, t => t.IsValidForQuestionType(type));
+        if (club is null) return null;
         DescribeTeam(club, type, out var text, out var answer, out var kind);
         var question = new Question { type = type, questionText = text };
         List<string> values;
@@ -68,7 +72,9 @@ public static class QuestionGenerator
             case QuestionType.place:
                 question.team = club.team;
                 question.image = club.GetPictureForStadiumQuestion();
-                values = teamDatas.ConvertAll(t => t.stadium);
+                // A ground of another club of the same city may be where this club has played too (a
+                // reserve side at the first team's ground): such grounds are not offered as wrong answers.
+                values = teamDatas.FindAll(t => t == club || !SameCity(t, club)).ConvertAll(t => t.stadium);
                 break;
             default:
                 question.image = TeamTools.GetTeamPlainBadgePath(club.team);
@@ -78,11 +84,15 @@ public static class QuestionGenerator
         return Finish(question, kind, values, answer);
     }
 
-    /// <summary>A question about a random coach (picture, time or coach); null for an empty table or another category.</summary>
+    /// <summary>
+    /// A question about a random coach valid for the category (picture, time or coach; see
+    /// <see cref="CoachData.IsValidForQuestionType"/>); null for another category or when no coach is.
+    /// </summary>
     public static Question? GenerateCoachQuestion(List<CoachData> coachDatas, QuestionType type)
     {
-        if (coachDatas.Count == 0 || !ServesCoaches(type)) return null;
-        var coach = coachDatas[Engine.Random.Range(0, coachDatas.Count)];
+        if (!ServesCoaches(type)) return null;
+        var coach = FirstValid(coachDatas, c => c.IsValidForQuestionType(type));
+        if (coach is null) return null;
         DescribeCoach(coach, type, out var text, out var answer, out var kind);
         var question = new Question { type = type, questionText = text, image = coach.GetPicturePath() };
         List<string> values = type switch
@@ -114,6 +124,7 @@ public static class QuestionGenerator
         {
             foreach (var t in teams)
             {
+                if (!t.IsValidForQuestionType(type)) continue;
                 DescribeTeam(t, type, out var text, out var answer, out var kind);
                 yield return (text, Shown(kind, answer));
             }
@@ -122,11 +133,29 @@ public static class QuestionGenerator
         {
             foreach (var c in coaches)
             {
+                if (!c.IsValidForQuestionType(type)) continue;
                 DescribeCoach(c, type, out var text, out var answer, out var kind);
                 yield return (text, Shown(kind, answer));
             }
         }
     }
+
+    // The first record for which the test holds, walking forward (and wrapping) from a random start.
+    private static T? FirstValid<T>(List<T> records, Func<T, bool> valid) where T : class
+    {
+        int n = records.Count;
+        if (n == 0) return null;
+        int start = Engine.Random.Range(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var record = records[(start + i) % n];
+            if (valid(record)) return record;
+        }
+        return null;
+    }
+
+    private static bool SameCity(TeamData a, TeamData b)
+        => a.city.Trim().Length > 0 && WrongAnswerGenerator.Fold(a.city) == WrongAnswerGenerator.Fold(b.city);
 
     private static bool ServesTeams(QuestionType type) => type is QuestionType.time or QuestionType.place or QuestionType.team;
 
@@ -139,7 +168,9 @@ public static class QuestionGenerator
             case QuestionType.picture:
                 text = "¿Cómo se llama el jugador de la imagen?";
                 answer = p.shortName;
-                kind = AnswerType.year;
+                // Names compare as names, so two footballers written alike are never right and wrong at
+                // once; the names are already in display case, so the casing does not change.
+                kind = AnswerType.player;
                 break;
             case QuestionType.time:
                 text = "¿En qué año nació el jugador " + p.fullName + "?";
@@ -160,17 +191,17 @@ public static class QuestionGenerator
         switch (type)
         {
             case QuestionType.time:
-                text = "¿En que año se fundó el " + t.longName + "?";
+                text = "¿En qué año se fundó " + t.WithArticle() + "?";
                 answer = Number(t.foundationYear);
                 kind = AnswerType.year;
                 break;
             case QuestionType.place:
-                text = "¿Cuál es el estadio del " + t.longName + "?";
+                text = "¿Cuál es el estadio " + t.AfterDe() + "?";
                 answer = t.stadium;
                 kind = AnswerType.stadium;
                 break;
             default:
-                text = "¿Cuáles son los colores del " + t.longName + "?";
+                text = "¿Cuáles son los colores " + t.AfterDe() + "?";
                 answer = t.colors;
                 kind = AnswerType.colors;
                 break;
@@ -209,7 +240,7 @@ public static class QuestionGenerator
     }
 
     private static string Shown(AnswerType kind, string answer)
-        => WrongAnswerGenerator.IsRecased(kind) ? ContentText.ToTitleCase(answer) : answer;
+        => WrongAnswerGenerator.IsRecased(kind) ? ContentText.ToDisplayCase(answer) : answer;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -17,6 +17,7 @@ public class TeamData
         foundationYear = 4,
         stadium = 5,
         colors = 6,
+        article = 7,
     }
 
     public const string STADIUM_PICTURE_PATH = "data/pictures/estadios/e";
@@ -29,6 +30,8 @@ public class TeamData
     public int foundationYear;
     public string stadium = "";
     public string colors = "";
+    /// <summary>"la" for a name that takes the feminine article ("la Real Sociedad"), else "el".</summary>
+    public string article = "el";
 
     public TeamData()
     {
@@ -44,7 +47,23 @@ public class TeamData
         foundationYear = ContentText.ParseInt(Cell(grid, TeamFieldIndex.foundationYear, line));
         stadium = Cell(grid, TeamFieldIndex.stadium, line) ?? "";
         colors = Cell(grid, TeamFieldIndex.colors, line) ?? "";
+        article = string.Equals(Cell(grid, TeamFieldIndex.article, line)?.Trim(), "la", StringComparison.OrdinalIgnoreCase) ? "la" : "el";
     }
+
+    /// <summary>The name with its article: "el Sevilla FC", "la Real Sociedad".</summary>
+    public string WithArticle() => article + " " + longName;
+
+    /// <summary>The name after "de" with its article: "del Sevilla FC", "de la Real Sociedad".</summary>
+    public string AfterDe() => (article == "la" ? "de la " : "del ") + longName;
+
+    /// <summary>Whether the club has the value a question of the category asks (no empty or zero answer).</summary>
+    public bool IsValidForQuestionType(QuestionType type) => longName.Trim().Length > 0 && type switch
+    {
+        QuestionType.time => foundationYear > 0,
+        QuestionType.place => stadium.Trim().Length > 0,
+        QuestionType.team => colors.Trim().Length > 0,
+        _ => false,
+    };
 
     public static bool IsSelected(string?[,] grid, int line) => Cell(grid, TeamFieldIndex.shortName, line) is not null;
 

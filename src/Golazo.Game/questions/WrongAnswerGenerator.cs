@@ -1,21 +1,33 @@
-namespace Golazo.Questions;
-
+using System.Globalization;
+using System.Text;
 using Golazo.Foundation;
+
+namespace Golazo.Questions;
 
 /// <summary>
 /// Draws the wrong answers of a generated question from the same value of the other records. The
 /// operations keep no state; the component exists so a scene can hold the service like the others.
+/// A drawn value is never empty, never a zero figure, and never equivalent to the right answer or to
+/// another drawn value: colours compare as a set of colours, figures as numbers, names after casing,
+/// blanks and accents. A match figure within the spread the sources give for one coach is not drawn.
 /// </summary>
 public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
 {
-    // city, coach, stadium, player, country, goal_keeper, region: names, shown title-cased.
+    // city, coach, stadium, player, country, goal_keeper, region: names, shown in display case.
     private const int RECASED_KINDS = 0x76A;
 
-    /// <summary><paramref name="amount"/> distinct values, in the order drawn, re-cased for name kinds.</summary>
+    // Sources give one coach's total a few matches apart (756 and 757, 511 and 514): a wrong figure
+    // closer than this to the right one could be defended.
+    private const int CLOSEST_WRONG_FIGURE = 5;
+    private const int CLOSEST_WRONG_FIGURE_PERCENT = 3;
+
+    private static readonly string[] colourSeparators = [",", " y ", " e ", "/"];
+
+    /// <summary><paramref name="amount"/> values, in the order drawn, none equivalent to another or to the right answer; re-cased for name kinds.</summary>
     public static List<string> GetWrongAnswers(AnswerType type, List<string> allPossibleAnswers, string correctAnswer, int amount)
     {
         var result = new List<string>(amount);
-        for (int i = 0; i < amount; i++) result.Add(GetValueFromList(allPossibleAnswers, result, correctAnswer));
+        for (int i = 0; i < amount; i++) result.Add(GetValueFromList(type, allPossibleAnswers, result, correctAnswer));
         SetCase(type, result);
         return result;
     }
@@ -26,6 +38,55 @@ public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
     /// none is.
     /// </summary>
     public static string GetValueFromList(List<string> allValues, List<string> notAllowedValues, string correctAnswer)
+        => Draw(allValues, value => value.Length > 0 && !string.Equals(value, correctAnswer, StringComparison.Ordinal)
+            && !notAllowedValues.Contains(value, StringComparer.Ordinal));
+
+    /// <summary>
+    /// As <see cref="GetValueFromList(List{string}, List{string}, string)"/>, with the tests of the
+    /// kind: the value must be usable (<see cref="IsUsable"/>), not equivalent to the right answer or
+    /// to a value not allowed, and a figure not too close to the right one.
+    /// </summary>
+    public static string GetValueFromList(AnswerType type, List<string> allValues, List<string> notAllowedValues, string correctAnswer)
+        => Draw(allValues, value => IsUsable(type, value) && !AreEquivalent(type, value, correctAnswer)
+            && !IsTooClose(type, value, correctAnswer) && !notAllowedValues.Exists(v => AreEquivalent(type, v, value)));
+
+    /// <summary>Re-cases every entry in place when the kind is a name (<see cref="ContentText.ToDisplayCase"/>); leaves others as they are.</summary>
+    public static void SetCase(AnswerType type, List<string> wrongAnswers)
+    {
+        if (!IsRecased(type)) return;
+        for (int i = 0; i < wrongAnswers.Count; i++) wrongAnswers[i] = ContentText.ToDisplayCase(wrongAnswers[i]);
+    }
+
+    public static bool IsRecased(AnswerType type) => (uint)type <= 10 && (RECASED_KINDS & (1 << (int)type)) != 0;
+
+    /// <summary>A value that can be shown as an answer: not blank, and for years and figures a number above zero.</summary>
+    public static bool IsUsable(AnswerType type, string value)
+    {
+        if (value.Trim().Length == 0) return false;
+        if (type is AnswerType.year or AnswerType.number) return TryNumber(value, out int n) && n > 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Two values a fan would take for the same answer: colours with the same set of colours in any
+    /// order ("Blanco y azul", "azul y blanco"), equal figures, and otherwise the same text after casing,
+    /// blanks and accents.
+    /// </summary>
+    public static bool AreEquivalent(AnswerType type, string a, string b)
+    {
+        if (type == AnswerType.colors) return Colours(a).SetEquals(Colours(b));
+        if (type is AnswerType.year or AnswerType.number && TryNumber(a, out int x) && TryNumber(b, out int y)) return x == y;
+        return Fold(a) == Fold(b);
+    }
+
+    /// <summary>A wrong match figure within the spread sources give for one total (5 matches or 3 %, the larger).</summary>
+    public static bool IsTooClose(AnswerType type, string wrong, string right)
+    {
+        if (type != AnswerType.number || !TryNumber(wrong, out int w) || !TryNumber(right, out int r)) return false;
+        return Math.Abs(w - r) < Math.Max(CLOSEST_WRONG_FIGURE, r * CLOSEST_WRONG_FIGURE_PERCENT / 100);
+    }
+
+    private static string Draw(List<string> allValues, Func<string, bool> acceptable)
     {
         int n = allValues.Count;
         if (n > 0)
@@ -35,9 +96,7 @@ public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
             while (wraps < 2)
             {
                 var value = allValues[index];
-                if (value.Length > 0 && !string.Equals(value, correctAnswer, StringComparison.Ordinal)
-                    && !Contains(notAllowedValues, value))
-                    return value;
+                if (acceptable(value)) return value;
                 if (++index == n)
                 {
                     index = 0;
@@ -49,21 +108,35 @@ public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
         return "";
     }
 
-    /// <summary>Title-cases (es-ES) every entry in place when the kind is a name; leaves others as they are.</summary>
-    public static void SetCase(AnswerType type, List<string> wrongAnswers)
+    private static bool TryNumber(string value, out int number)
+        => int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+
+    private static HashSet<string> Colours(string value)
     {
-        if (!IsRecased(type)) return;
-        for (int i = 0; i < wrongAnswers.Count; i++) wrongAnswers[i] = ContentText.ToTitleCase(wrongAnswers[i]);
+        var parts = new List<string> { " " + Fold(value) + " " };
+        foreach (var separator in colourSeparators)
+            parts = parts.SelectMany(p => p.Split(separator, StringSplitOptions.None)).ToList();
+        return parts.Select(Fold).Where(p => p.Length > 0).ToHashSet(StringComparer.Ordinal);
     }
 
-    public static bool IsRecased(AnswerType type) => (uint)type <= 10 && (RECASED_KINDS & (1 << (int)type)) != 0;
-
-    private static bool Contains(List<string> values, string value)
+    /// <summary>Lower case without accents, blanks collapsed: how two written forms of one name compare.</summary>
+    public static string Fold(string value)
     {
-        foreach (var v in values)
+        var decomposed = value.Trim().ToLowerInvariant().Normalize(NormalizationForm.FormD);
+        var builder = new StringBuilder(decomposed.Length);
+        bool blank = false;
+        foreach (char c in decomposed)
         {
-            if (string.Equals(v, value, StringComparison.Ordinal)) return true;
+            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark) continue;
+            if (char.IsWhiteSpace(c))
+            {
+                if (!blank) builder.Append(' ');
+                blank = true;
+                continue;
+            }
+            blank = false;
+            builder.Append(c);
         }
-        return false;
+        return builder.ToString();
     }
 }

@@ -20,7 +20,7 @@ public class QuestionBankTests
         .Select(i => new TeamData { team = (Team)i, longName = "Club " + i, stadium = "Estadio " + i, foundationYear = 1900 + i, colors = "Color " + i }).ToList();
 
     private static List<CoachData> Coaches(int count) => Enumerable.Range(1, count)
-        .Select(i => new CoachData { name = "Entrenador " + i, image = "e" + i, matchesAmount = 100 + i, yearsActive = (1950 + i) + "-" + (1960 + i) }).ToList();
+        .Select(i => new CoachData { name = "Entrenador " + i, image = "e" + i, matchesAmount = 100 + i, yearsActive = (1950 + i) + "-" + (1960 + i), matchesFinal = true }).ToList();
 
     private static List<Question> FixedOfEveryKind(int each) => Enum.GetValues<QuestionType>()
         .SelectMany(t => Enumerable.Range(1, each).Select(i => Fixed(t, $"¿{t} {i}?"))).ToList();
@@ -51,7 +51,7 @@ public class QuestionBankTests
         Assert.Contains(texts[QuestionType.picture], t => t.Contains("jugador"));
         Assert.Contains(texts[QuestionType.picture], t => t.Contains("entrenador"));
         Assert.Contains(texts[QuestionType.time], t => t.StartsWith("¿En qué año nació"));
-        Assert.Contains(texts[QuestionType.time], t => t.StartsWith("¿En que año se fundó"));
+        Assert.Contains(texts[QuestionType.time], t => t.StartsWith("¿En qué año se fundó"));
         Assert.Contains(texts[QuestionType.time], t => t.StartsWith("¿En qué años fue"));
         Assert.Contains(texts[QuestionType.time], t => t == "¿time 1?" || t.StartsWith("¿time "));
         Assert.Contains(texts[QuestionType.place], t => t.StartsWith("¿Dónde nació"));

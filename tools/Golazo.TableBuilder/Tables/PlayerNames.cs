@@ -257,6 +257,21 @@ public static partial class PlayerNames
             .Select(w => w.Trim('.'))
             .Where(w => w.Length >= 3 && !Particles.Contains(w))];
 
+    /// <summary>
+    /// "Navares De Enmedio" is "Navares de Enmedio": in a place name "de", "del", "y" and "e" after the
+    /// first word are written in lower case (they never start a name, unlike "El" in "San Lorenzo de El Escorial").
+    /// </summary>
+    public static string LowerParticles(string place)
+    {
+        var words = place.Split(' ');
+        for (var i = 1; i < words.Length; i++)
+        {
+            if (words[i] is "De" or "Del" or "Y" or "E") words[i] = words[i].ToLowerInvariant();
+        }
+
+        return string.Join(' ', words);
+    }
+
     private static string SlavicSpelling(string name, string country)
     {
         if (!SlavicSpellingCountries.Contains(country)) return name;

@@ -140,7 +140,7 @@ public static class PlayerTable
                 dorsal = "";
             }
 
-            var city = BirthCity(person, country);
+            var city = PlayerNames.LowerParticles(BirthCity(person, country));
             players.Add(new PlayerLine(
                 row["season"],
                 club,

@@ -19,7 +19,8 @@ public static class QuestionMerge
         "region", "season", "manual_answer",
     ];
 
-    public static QuestionMergeResult Merge(string questionFolder, string outFile, ClubNameIndex clubs, BuildLog log)
+    /// <param name="repeatedFact">Why a question (text, right answer) repeats a fact the generated questions ask, or null.</param>
+    public static QuestionMergeResult Merge(string questionFolder, string outFile, ClubNameIndex clubs, Func<string, string, string?> repeatedFact, BuildLog log)
     {
         var files = Directory.Exists(questionFolder)
             ? Directory.GetFiles(questionFolder, "*.csv").OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal).ToList()
@@ -42,6 +43,11 @@ public static class QuestionMerge
                 if (line.Trim().Length == 0) continue;
                 var where = $"{name}:{i + 1}";
                 var problems = Check(line, clubs, out var type, out var key);
+                if (problems.Count == 0)
+                {
+                    var fields = GameGrid.SplitLine(line);
+                    if (repeatedFact(fields[5], fields[6]) is { } fact) problems.Add($"repeats a fact the generated questions ask: {fact}");
+                }
                 if (problems.Count == 0 && seen.TryGetValue(key, out var first))
                     problems.Add($"same question text and right answer as {first}");
                 if (problems.Count > 0)
