@@ -10,7 +10,8 @@ namespace Golazo.Desktop;
 /// The window: 540 × 960, resizable, titled "Golazo", vsync. Each frame steps the loop with the real
 /// time since the last one, then draws through the loop's renderers. Escape never closes the window
 /// (the game reads it as the device's back key); F11 toggles full screen. Closing the window, the
-/// game quitting or <c>--frames N</c> ends the run cleanly, the key-value store committed.
+/// game quitting or <c>--frames N</c> ends the run cleanly, the key-value store committed; with
+/// <c>--screenshot FILE</c> the last frame drawn is saved.
 /// </summary>
 internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
 {
@@ -79,7 +80,9 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
             Raylib.BeginDrawing();
             loop.Render();
             frames++;
-            bool lastFrame = options.Frames is { } limit && frames >= limit;
+            // The last frame: --frames reached, or the game ends (it may ask for that once the screen it
+            // wants photographed has settled); --screenshot takes its picture either way.
+            bool lastFrame = (options.Frames is { } limit && frames >= limit) || Application.isQuitting;
             if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
             Raylib.EndDrawing();
             if (lastFrame) break;

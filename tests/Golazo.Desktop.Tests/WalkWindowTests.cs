@@ -7,6 +7,8 @@ namespace Golazo.Desktop.Tests;
 /// game's own walk (<c>--walk N</c>) and photographed: the update notice, the consent, the club grid,
 /// the avatar editor, the menu; then later launches on the same folder, which pass the notice and the
 /// consent and show the run's anecdote on the way to the menu. Each picture is checked where its screen is unmistakable.
+/// The walk ends the run itself once the screen of its last step has settled, so the picture does not
+/// depend on the machine's frame rate; <c>--frames</c> is only a cap should a screen never come.
 /// </summary>
 public sealed class WalkWindowTests : IDisposable
 {
@@ -16,6 +18,8 @@ public sealed class WalkWindowTests : IDisposable
     {
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
+
+    private const string CAP = "5000";
 
     private (string shot, string log) Walk(string dataDir, string name, params string[] extra)
     {
@@ -53,28 +57,29 @@ public sealed class WalkWindowTests : IDisposable
     public void The_first_run_shows_each_screen_in_turn_and_later_launches_show_the_anecdote_on_the_way_to_the_menu()
     {
         // Steps: 0 the update notice, 1 the consent, 2 the club grid, 3 the avatar editor, 7 the menu.
-        var notice = Walk(Path.Combine(root, "d0"), "notice", "--walk", "0", "--frames", "400");
+        var notice = Walk(Path.Combine(root, "d0"), "notice", "--walk", "0", "--frames", CAP);
         Assert.True(Light(Pixel(notice.shot, 270, 540)), "no light notice card in the middle");
 
-        var consent = Walk(Path.Combine(root, "d1"), "consent", "--walk", "1", "--frames", "600");
+        var consent = Walk(Path.Combine(root, "d1"), "consent", "--walk", "1", "--frames", CAP);
         Assert.True(Light(Pixel(consent.shot, 60, 560)), "no consent card");
 
-        var grid = Walk(Path.Combine(root, "d2"), "grid", "--walk", "2", "--frames", "800");
+        var grid = Walk(Path.Combine(root, "d2"), "grid", "--walk", "2", "--frames", CAP);
         Assert.True(Light(Pixel(grid.shot, 30, 320)) || Light(Pixel(grid.shot, 40, 230)), "no club cells");
         Assert.True(Dark(Pixel(grid.shot, 20, 600)), "no grid frame");
 
-        var editor = Walk(Path.Combine(root, "d3"), "editor", "--walk", "3", "--frames", "1000");
+        var editor = Walk(Path.Combine(root, "d3"), "editor", "--walk", "3", "--frames", CAP);
         Assert.True(Light(Pixel(editor.shot, 45, 900)), "no editor card");
 
         string folder = Path.Combine(root, "d7");
-        var menu = Walk(folder, "menu", "--walk", "7", "--frames", "1600");
+        var menu = Walk(folder, "menu", "--walk", "7", "--frames", CAP);
+        Assert.Contains("screen has settled", menu.log);
         Assert.True(Gold(Pixel(menu.shot, 150, 700)), "no gold play button");
 
         // Later launches: no notice, no consent. The second shows the app-open ad over the start; the third
         // reaches the loading scene's anecdote card with its gold header.
         var second = Walk(folder, "second", "--frames", "400");
         Assert.False(Light(Pixel(second.shot, 270, 540)), "the update notice again");
-        var third = Walk(folder, "third", "--frames", "900");
+        var third = Walk(folder, "third", "--walk", "0", "--frames", CAP);
         Assert.True(Gold(Pixel(third.shot, 395, 167)), "no anecdote header");
         Assert.True(Light(Pixel(third.shot, 45, 700)), "no anecdote card");
     }

@@ -12,7 +12,10 @@ using Golazo.Splash;
 /// (with <c>--autoplay</c> for the match): acknowledges the notice and the consent, picks the first
 /// club, shapes the avatar, names it, dismisses the data-use window and presses play. Each step
 /// waits until its control is on screen and a moment has passed since the last one. <c>--walk N</c>
-/// stops after N steps, so the screen of that point can be looked at for as long as needed.
+/// stops after N steps, so the screen of that point can be looked at for as long as needed; with
+/// <c>--screenshot</c> the game ends as soon as that screen has settled (the next step's control on
+/// screen and uncovered, no transition running, a step's delay passed), and the host photographs that frame, so the
+/// picture does not depend on how many frames the machine draws in a second.
 /// </summary>
 public sealed class FirstRunWalk : MonoBehaviour
 {
@@ -27,6 +30,7 @@ public sealed class FirstRunWalk : MonoBehaviour
 
     private readonly List<(string path, Action<GameObject> act)> steps = new();
     private float waited;
+    private bool settled;
 
     internal static void Install()
     {
@@ -57,13 +61,19 @@ public sealed class FirstRunWalk : MonoBehaviour
     protected override void Update()
     {
         waited += Time.unscaledDeltaTime;
-        if (stepsLeft == 0 || waited < stepDelay || (SceneLoader.Ref is { } loader && loader.inTransition)) return;
+        if (settled || waited < stepDelay || (SceneLoader.Ref is { } loader && loader.inTransition)) return;
         for (int i = 0; i < steps.Count; i++)
         {
             var target = Find(steps[i].path);
             if (target == null) continue;
             // The data-use window comes two seconds into the menu; play waits for it to be settled.
             if (steps[i].path == "Jugar" && PlayerPrefs.GetInt(GDPR.GDPR_SHOWN_KEY, 0) == 0) continue;
+            if (stepsLeft == 0)
+            {
+                // The screen counts as up when the player could tap that control: nothing covers it.
+                if (OnTop(target)) Settle();
+                return;
+            }
             var (_, act) = steps[i];
             steps.RemoveAt(i);
             if (stepsLeft > 0) stepsLeft--;
@@ -71,6 +81,22 @@ public sealed class FirstRunWalk : MonoBehaviour
             waited = 0f;
             return;
         }
+    }
+
+    // The last step's screen is up and still: with a screenshot asked for, the run ends on this frame.
+    private void Settle()
+    {
+        settled = true;
+        if (HostOptions.Current.Screenshot is null) return;
+        Debug.Log("--walk: its last step's screen has settled; the screenshot is taken and the game ends.");
+        Application.Quit();
+    }
+
+    private static bool OnTop(GameObject target)
+    {
+        var p = target.transform.position;
+        var hit = UiSystem.Raycast(new System.Numerics.Vector2(p.X, p.Y));
+        return hit != null && hit.transform.IsChildOf(target.transform);
     }
 
     private static GameObject? Find(string path)
