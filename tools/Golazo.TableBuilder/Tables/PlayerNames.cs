@@ -129,6 +129,16 @@ public static partial class PlayerNames
 
     public static bool IsDissolvedState(string spanishCountry) => DissolvedStates.Contains(spanishCountry);
 
+    // Overseas departments are France itself: a fan who answers "Francia" for Thomas Lemar (born in
+    // Baie-Mahault, Guadeloupe) is right, so the country is France.
+    private static readonly Dictionary<string, string> PartOfCountry = new(StringComparer.Ordinal)
+    {
+        ["Guadalupe"] = "Francia", ["Martinica"] = "Francia", ["Reunión"] = "Francia", ["Guayana Francesa"] = "Francia",
+    };
+
+    /// <summary>The state a territory belongs to where it is part of it (French overseas departments), else the name itself.</summary>
+    public static string Sovereign(string spanishCountry) => PartOfCountry.GetValueOrDefault(spanishCountry, spanishCountry);
+
     /// <summary>
     /// The present-day country of a birth town in a state that no longer exists; null when the towns the
     /// sources give are unknown or lie in different countries today.

@@ -102,6 +102,12 @@ public static class PlayerTable
                 continue;
             }
 
+            if (PlayerNames.Sovereign(country) != country)
+            {
+                log.Note($"{row.Where}: {row["full_name"]}: born in {country}, part of {PlayerNames.Sovereign(country)}");
+                country = PlayerNames.Sovereign(country);
+            }
+
             if (PlayerNames.IsDissolvedState(country))
             {
                 // A fan names the country the birth town lies in today; where the town does not settle it,
