@@ -47,6 +47,8 @@ public sealed class ServerBenchHost : IAsyncDisposable
             "--RateLimit:DocumentBurst", "1000000",
             "--RateLimit:DocumentsPerSecond", "1000000",
             "--RateLimit:SignInsPerMinute", "1000000",
+            "--RateLimit:AddressBurst", "1000000",
+            "--RateLimit:AddressPerSecond", "1000000",
         ]);
         builder.Logging.ClearProviders().AddConsole().SetMinimumLevel(LogLevel.Warning);
         builder.AddGolazoServer();

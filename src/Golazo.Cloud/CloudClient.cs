@@ -45,15 +45,16 @@ public sealed class CloudClient : IAsyncDisposable, IDisposable
                 return new CloudClient(backend, CloudBackendKind.Embedded, Path.Combine(Path.GetFullPath(settings.DataFolder), EmbeddedBackend.FileName));
             case CloudBackendKind.Http:
                 var url = settings.ServerUrl ?? throw new ArgumentException("The Http cloud backend needs a server URL.", nameof(settings));
-                return new CloudClient(new HttpBackend(url), CloudBackendKind.Http, url.ToString());
+                var credential = string.IsNullOrWhiteSpace(settings.DataFolder) ? null : Path.Combine(settings.DataFolder, HttpBackend.CredentialFileName);
+                return new CloudClient(new HttpBackend(url, credentialPath: credential), CloudBackendKind.Http, url.ToString());
             default:
                 throw new ArgumentException($"Unknown cloud backend {settings.Backend}.", nameof(settings));
         }
     }
 
     /// <summary>A client over our server through a given HttpClient (tests, benchmarks).</summary>
-    internal static CloudClient CreateHttp(Uri server, HttpClient http) =>
-        new(new HttpBackend(server, http), CloudBackendKind.Http, server.ToString());
+    internal static CloudClient CreateHttp(Uri server, HttpClient http, string? credentialPath = null) =>
+        new(new HttpBackend(server, http, credentialPath), CloudBackendKind.Http, server.ToString());
 
     public CollectionReference Collection(string name)
     {

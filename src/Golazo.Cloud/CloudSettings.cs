@@ -5,7 +5,7 @@ public sealed record CloudSettings
 {
     public CloudBackendKind Backend { get; init; } = CloudBackendKind.Embedded;
 
-    /// <summary>Folder of the embedded database file (Embedded).</summary>
+    /// <summary>Folder of the embedded database file (Embedded), or of the kept sign-in credential (Http; none kept without it).</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>Base URL of the server, e.g. http://127.0.0.1:5080/ (Http).</summary>
@@ -13,7 +13,8 @@ public sealed record CloudSettings
 
     public static CloudSettings Embedded(string dataFolder) => new() { Backend = CloudBackendKind.Embedded, DataFolder = dataFolder };
 
-    public static CloudSettings Http(Uri serverUrl) => new() { Backend = CloudBackendKind.Http, ServerUrl = serverUrl };
+    public static CloudSettings Http(Uri serverUrl, string? dataFolder = null) =>
+        new() { Backend = CloudBackendKind.Http, ServerUrl = serverUrl, DataFolder = dataFolder };
 
     /// <summary>
     /// From the game's options: a <paramref name="cloud"/> URL (the <c>--cloud</c> option or the settings
@@ -29,6 +30,6 @@ public sealed record CloudSettings
         {
             throw new ArgumentException($"The cloud server address \"{cloud}\" is not an absolute http or https URL.", nameof(cloud));
         }
-        return Http(url);
+        return Http(url, dataFolder);
     }
 }

@@ -3,11 +3,14 @@ using Golazo.Cloud.Storage;
 using Golazo.Server.Auth;
 using Golazo.Server.Documents;
 using Golazo.Server.Health;
+using Golazo.Server.Observability;
 using Golazo.Server.Settings;
 using Golazo.Server.Storage;
+using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Options;
+using OpenTelemetry.Metrics;
 
 namespace Golazo.Server;
 
@@ -16,6 +19,8 @@ public static class ServerSetup
 {
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
+    public const string MetricsPath = "/metrics";
+
     public static WebApplicationBuilder AddGolazoServer(this WebApplicationBuilder builder)
     {
         // Loopback only unless told otherwise (--urls, ASPNETCORE_URLS or "Urls" in appsettings).
@@ -23,8 +28,11 @@ public static class ServerSetup
         {
             builder.WebHost.UseUrls(DefaultUrl);
         }
+        // Refused tokens are counted and logged once per interval (RefusalLog), not a line each.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Authentication", LogLevel.Warning);
         builder.Services
             .AddServerSettings()
+            .AddObservability()
             .AddDocumentStorage()
             .AddAnonymousSignIn()
             .AddRateLimits()
@@ -36,6 +44,13 @@ public static class ServerSetup
     {
         app.UseExceptionHandler();
         app.UseStatusCodePages();
+        var metrics = app.Services.GetRequiredService<IOptions<MetricsOptions>>().Value;
+        if (metrics.Enabled)
+        {
+            app.UseOpenTelemetryPrometheusScrapingEndpoint(http =>
+                http.Request.Path == MetricsPath && (metrics.Public || IsLoopback(http)));
+        }
+        app.UseMiddleware<AddressLimit>();
         app.UseAuthentication();
         app.UseAuthorization();
         app.UseRateLimiter();
@@ -45,12 +60,34 @@ public static class ServerSetup
         return app;
     }
 
+    private static bool IsLoopback(HttpContext http) =>
+        http.Connection.RemoteIpAddress is not { } address || System.Net.IPAddress.IsLoopback(address);
+
     private static IServiceCollection AddServerSettings(this IServiceCollection services)
     {
         services.AddOptions<StorageOptions>().BindConfiguration(StorageOptions.Section);
         services.AddOptions<AuthOptions>().BindConfiguration(AuthOptions.Section);
         services.AddOptions<RateLimitOptions>().BindConfiguration(RateLimitOptions.Section);
         services.AddOptions<DocumentOptions>().BindConfiguration(DocumentOptions.Section);
+        services.AddOptions<MetricsOptions>().BindConfiguration(MetricsOptions.Section);
+        return services;
+    }
+
+    /// <summary>
+    /// Metrics for whoever runs the server: requests and their latencies (ASP.NET Core's own meters),
+    /// rate-limit hits, and our refusals by reason and storage errors; logged refusals in aggregate.
+    /// </summary>
+    private static IServiceCollection AddObservability(this IServiceCollection services)
+    {
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton<ServerMeter>();
+        services.AddSingleton<Refusals>();
+        services.AddSingleton<RefusalLog>();
+        services.AddHostedService(sp => sp.GetRequiredService<RefusalLog>());
+        services.AddOpenTelemetry().WithMetrics(metrics => metrics
+            .AddMeter(ServerMeter.Name, "Microsoft.AspNetCore.Hosting", "Microsoft.AspNetCore.Server.Kestrel",
+                "Microsoft.AspNetCore.RateLimiting", "Microsoft.AspNetCore.Authentication")
+            .AddPrometheusExporter());
         return services;
     }
 
@@ -67,17 +104,47 @@ public static class ServerSetup
 
     private static IServiceCollection AddAnonymousSignIn(this IServiceCollection services)
     {
-        services.AddSingleton(TimeProvider.System);
         services.AddSingleton(sp => SigningKey.Load(
             sp.GetRequiredService<IOptions<AuthOptions>>().Value,
             sp.GetRequiredService<IOptions<StorageOptions>>().Value,
             sp.GetRequiredService<ILoggerFactory>().CreateLogger("Golazo.Server.Auth")));
-        services.AddSingleton(sp => new TokenService(
-            sp.GetRequiredService<SigningKey>(),
-            TimeSpan.FromHours(sp.GetRequiredService<IOptions<AuthOptions>>().Value.TokenLifetimeHours),
-            sp.GetRequiredService<TimeProvider>()));
-        services.AddAuthentication(BearerTokenHandler.SchemeName)
-            .AddScheme<Microsoft.AspNetCore.Authentication.AuthenticationSchemeOptions, BearerTokenHandler>(BearerTokenHandler.SchemeName, null);
+        services.AddSingleton(sp =>
+        {
+            var auth = sp.GetRequiredService<IOptions<AuthOptions>>().Value;
+            return new TokenService(sp.GetRequiredService<SigningKey>(), TimeSpan.FromHours(auth.TokenLifetimeHours),
+                sp.GetRequiredService<TimeProvider>(), SigningKey.LoadPrevious(auth));
+        });
+        services.AddAuthentication(JwtBearerDefaults.AuthenticationScheme).AddJwtBearer();
+        services.AddOptions<JwtBearerOptions>(JwtBearerDefaults.AuthenticationScheme)
+            .Configure<TokenService, Refusals>((options, tokens, refusals) =>
+            {
+                options.MapInboundClaims = false;
+                options.TokenValidationParameters = tokens.ValidationParameters();
+                options.TokenHandlers.Clear();
+                options.TokenHandlers.Add(tokens.Handler);
+                options.Events = new JwtBearerEvents
+                {
+                    OnAuthenticationFailed = _ =>
+                    {
+                        refusals.Count(Refusals.BadToken);
+                        return Task.CompletedTask;
+                    },
+                    OnChallenge = async context =>
+                    {
+                        context.HandleResponse();
+                        if (context.AuthenticateFailure is null)
+                        {
+                            refusals.Count(Refusals.BadToken);
+                        }
+                        context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+                        context.Response.Headers.WWWAuthenticate = JwtBearerDefaults.AuthenticationScheme;
+                        await Results.Problem(
+                            title: "Sign-in needed",
+                            detail: "Send a bearer token from POST /v1/auth/anonymous; a missing, wrong or expired token is refused.",
+                            statusCode: StatusCodes.Status401Unauthorized).ExecuteAsync(context.HttpContext);
+                    },
+                };
+            });
         services.AddAuthorization();
         // Authentication brings data protection along; nothing of ours uses it, so keep its keys in
         // memory rather than leave state on disk that other instances would need.
@@ -92,6 +159,8 @@ public static class ServerSetup
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = async (context, cancellationToken) =>
             {
+                var refusals = context.HttpContext.RequestServices.GetRequiredService<Refusals>();
+                refusals.Count(context.HttpContext.Request.Path.StartsWithSegments("/v1/auth") ? Refusals.SignInLimit : Refusals.UserLimit);
                 if (context.Lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter))
                 {
                     context.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -102,7 +171,7 @@ public static class ServerSetup
             limiter.AddPolicy(DocumentEndpoints.RateLimit, http =>
             {
                 var options = http.RequestServices.GetRequiredService<IOptions<RateLimitOptions>>().Value;
-                var user = http.User.FindFirst(BearerTokenHandler.UserIdClaim)?.Value ?? "";
+                var user = http.User.FindFirst(TokenService.UserIdClaim)?.Value ?? "";
                 return RateLimitPartition.GetTokenBucketLimiter(user, _ => new TokenBucketRateLimiterOptions
                 {
                     TokenLimit = Math.Max(1, options.DocumentBurst),

@@ -113,3 +113,68 @@ public sealed class AuthTests
         Assert.Contains("signing key", ex.Message);
     }
 }
+
+/// <summary>Tokens are JWTs naming their key; a rotated-out key stays good while listed; a credential signs the same user in again.</summary>
+public sealed class TokenKeyTests
+{
+    private static string NewKey() => Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+
+    [Fact]
+    public async Task A_token_of_the_previous_key_stays_good_while_that_key_is_listed()
+    {
+        var oldKey = NewKey();
+        await using var before = new TestApp(settings: new Dictionary<string, string?> { ["Auth:SigningKey"] = oldKey });
+        var (_, oldToken) = await before.CreateHttpClient().SignInAsync();
+        var header = JsonDocument.Parse(Microsoft.AspNetCore.WebUtilities.WebEncoders.Base64UrlDecode(oldToken.Split('.')[0])).RootElement;
+
+        await using var rotated = new TestApp(settings: new Dictionary<string, string?>
+        {
+            ["Auth:SigningKey"] = NewKey(),
+            ["Auth:PreviousSigningKeys:0"] = oldKey,
+        });
+        await using var dropped = new TestApp(settings: new Dictionary<string, string?> { ["Auth:SigningKey"] = NewKey() });
+        var (_, newToken) = await rotated.CreateHttpClient().SignInAsync();
+
+        Assert.Equal("HS256", header.GetProperty("alg").GetString());
+        Assert.Equal(new SigningKey(Convert.FromBase64String(oldKey)).KeyId, header.GetProperty("kid").GetString());
+        Assert.Equal(200, await rotated.CreateHttpClient().StatusAsync("GET", "/v1/documents/teams/teams", null, oldToken));
+        Assert.Equal(200, await rotated.CreateHttpClient().StatusAsync("GET", "/v1/documents/teams/teams", null, newToken));
+        Assert.Equal(401, await dropped.CreateHttpClient().StatusAsync("GET", "/v1/documents/teams/teams", null, oldToken));
+        Assert.Equal(401, await before.CreateHttpClient().StatusAsync("GET", "/v1/documents/teams/teams", null, newToken));
+    }
+
+    private static async Task<(string Uid, string Credential)> SignInWithAsync(HttpClient http, string? credential)
+    {
+        using var response = await http.SendAsync("POST", "/v1/auth/anonymous",
+            credential is null ? null : JsonSerializer.Serialize(new { credential }), null);
+        response.EnsureSuccessStatusCode();
+        var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+        return (json.GetProperty("uid").GetString()!, json.GetProperty("credential").GetString()!);
+    }
+
+    [Fact]
+    public async Task A_credential_signs_the_same_user_in_again_and_a_spoilt_one_makes_a_new_user()
+    {
+        var key = NewKey();
+        await using var app = new TestApp(settings: new Dictionary<string, string?> { ["Auth:SigningKey"] = key });
+        await using var rotated = new TestApp(settings: new Dictionary<string, string?>
+        {
+            ["Auth:SigningKey"] = NewKey(),
+            ["Auth:PreviousSigningKeys:0"] = key,
+        });
+        var http = app.CreateHttpClient();
+        var (uid, credential) = await SignInWithAsync(http, null);
+
+        var again = await SignInWithAsync(http, credential);
+        var afterRotation = await SignInWithAsync(rotated.CreateHttpClient(), credential);
+        var forged = await SignInWithAsync(http, credential.Replace(uid, new string('a', uid.Length)));
+        var spoilt = await SignInWithAsync(http, credential[..^2] + "AA");
+
+        Assert.Equal(uid, again.Uid);
+        Assert.Equal(uid, afterRotation.Uid);
+        Assert.NotEqual(credential, afterRotation.Credential);
+        Assert.NotEqual(uid, forged.Uid);
+        Assert.NotEqual(uid, spoilt.Uid);
+        Assert.Equal(400, await http.StatusAsync("POST", "/v1/auth/anonymous", "{\"credential\":", null));
+    }
+}

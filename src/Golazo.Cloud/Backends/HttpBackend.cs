@@ -10,6 +10,9 @@ namespace Golazo.Cloud.Backends;
 /// <summary>
 /// Our server over HTTP. Signs in on first need and keeps the bearer token in memory only; when the
 /// server says the token is no longer good (401) it signs in again once and repeats the request.
+/// The anonymous credential the server hands out is kept in a file readable by its owner only and
+/// sent at the next sign-in, so the player stays the same user across runs; without the file (or
+/// with one the server no longer takes) the server makes a new user.
 /// </summary>
 internal sealed class HttpBackend : ICloudBackend
 {
@@ -23,9 +26,14 @@ internal sealed class HttpBackend : ICloudBackend
 
     private sealed record Session(string Uid, string Token);
 
-    public HttpBackend(Uri server, HttpClient? http = null)
+    private readonly string? _credentialPath;
+
+    public const string CredentialFileName = "cloud-credential";
+
+    public HttpBackend(Uri server, HttpClient? http = null, string? credentialPath = null)
     {
         _server = WithTrailingSlash(server);
+        _credentialPath = credentialPath is null ? null : Path.GetFullPath(credentialPath);
         _ownsHttp = http is null;
         _http = http ?? new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
@@ -135,9 +143,10 @@ internal sealed class HttpBackend : ICloudBackend
                 return _session;
             }
             const string what = "signing in";
+            var credential = ReadCredential();
             using var response = await SendOnceAsync(new HttpRequestMessage(HttpMethod.Post, new Uri(_server, "v1/auth/anonymous"))
             {
-                Content = Json("{}"u8.ToArray()),
+                Content = Json(JsonSerializer.SerializeToUtf8Bytes(new SignInRequest(credential))),
             }, session: null, what).ConfigureAwait(false);
             var body = await ReadAnswerAsync(response, what).ConfigureAwait(false);
             var answer = Parse(() => JsonSerializer.Deserialize<SignInAnswer>(body));
@@ -145,12 +154,63 @@ internal sealed class HttpBackend : ICloudBackend
             {
                 throw new CloudException($"The cloud server {_server} sent a sign-in answer without a user or token.");
             }
+            if (!string.IsNullOrEmpty(answer.Credential) && answer.Credential != credential)
+            {
+                WriteCredential(answer.Credential);
+            }
             _session = new Session(answer.Uid, answer.Token);
             return _session;
         }
         finally
         {
             _signInGate.Release();
+        }
+    }
+
+    /// <summary>The kept credential; null when there is none or it can't be read (then a new user it is).</summary>
+    private string? ReadCredential()
+    {
+        if (_credentialPath is null || !File.Exists(_credentialPath))
+        {
+            return null;
+        }
+        try
+        {
+            var text = File.ReadAllText(_credentialPath).Trim();
+            return text.Length is > 0 and <= 256 ? text : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the kept credential: written beside it, readable by its owner only, then moved over it.</summary>
+    private void WriteCredential(string credential)
+    {
+        if (_credentialPath is null)
+        {
+            return;
+        }
+        var temporary = _credentialPath + ".new";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_credentialPath)!);
+            File.Delete(temporary);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var file = new StreamWriter(temporary, options))
+            {
+                file.Write(credential);
+            }
+            File.Move(temporary, _credentialPath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new CloudException($"The cloud credential can't be kept in {_credentialPath}: {ex.Message}", innerException: ex);
         }
     }
 

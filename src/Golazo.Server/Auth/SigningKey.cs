@@ -19,9 +19,19 @@ public sealed class SigningKey
             throw new InvalidOperationException($"The token signing key must have at least {MinBytes} bytes; it has {bytes.Length}.");
         }
         Bytes = bytes;
+        // Named by its own hash: a token says which key signed it without any setting to keep in step.
+        KeyId = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes).AsSpan(0, 8));
     }
 
     public byte[] Bytes { get; }
+
+    /// <summary>The key's id in the tokens it signs ("kid").</summary>
+    public string KeyId { get; }
+
+    /// <summary>The keys still accepted besides the current one, from the "Auth:PreviousSigningKeys" setting.</summary>
+    public static IReadOnlyList<SigningKey> LoadPrevious(AuthOptions auth) =>
+        auth.PreviousSigningKeys.Where(k => !string.IsNullOrWhiteSpace(k))
+            .Select((k, i) => new SigningKey(Decode(k, $"Auth:PreviousSigningKeys:{i}"))).ToArray();
 
     public static SigningKey Load(AuthOptions auth, StorageOptions storage, ILogger logger)
     {

@@ -1,80 +1,123 @@
+using System.Security.Claims;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Golazo.Cloud.Wire;
 using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.IdentityModel.JsonWebTokens;
+using Microsoft.IdentityModel.Tokens;
 
 namespace Golazo.Server.Auth;
 
 /// <summary>
-/// Bearer tokens of anonymous users: "v1." + Base64Url(JSON {sub, exp}) + "." + Base64Url(HMAC-SHA256).
-/// Everything needed to check one is in the token and the shared key, so any instance can check it.
+/// Bearer tokens of anonymous users: JWTs signed with HMAC-SHA256 under the current key, named by its
+/// key id, so tokens of a previous key stay good while it is still listed. Checked by ASP.NET Core's
+/// JWT bearer handler with <see cref="ValidationParameters"/>. Also the anonymous credential: a
+/// secret the game keeps and sends back to sign in as the same user again.
 /// </summary>
-public sealed class TokenService(SigningKey key, TimeSpan lifetime, TimeProvider time)
+public sealed class TokenService
 {
-    private const string Prefix = "v1.";
-    private const int MaxTokenLength = 512;
+    public const string Issuer = "golazo-server";
+    public const string Audience = "golazo-game";
+    public const string UserIdClaim = "sub";
 
-    private sealed record Payload(
-        [property: JsonPropertyName("sub")] string Subject,
-        [property: JsonPropertyName("exp")] long Expires);
+    /// <summary>Longest token accepted, in bytes; ours take about 300.</summary>
+    public const int MaxTokenBytes = 1024;
 
-    internal SignInAnswer IssueForNewUser()
+    private const string CredentialPrefix = "c1.";
+
+    private readonly SigningKey _current;
+    private readonly IReadOnlyList<SigningKey> _accepted;
+    private readonly TimeSpan _lifetime;
+    private readonly TimeProvider _time;
+    private readonly JsonWebTokenHandler _handler = new() { MaximumTokenSizeInBytes = MaxTokenBytes };
+
+    public TokenService(SigningKey current, TimeSpan lifetime, TimeProvider time, IReadOnlyList<SigningKey>? previous = null)
     {
-        var uid = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        return new SignInAnswer(uid, Issue(uid));
+        _current = current;
+        _accepted = [current, .. previous ?? []];
+        _lifetime = lifetime;
+        _time = time;
+    }
+
+    private static SymmetricSecurityKey SecurityKey(SigningKey key) => new(key.Bytes) { KeyId = key.KeyId };
+
+    /// <summary>What the JWT bearer handler checks: our issuer and audience, a listed key, HS256 only, not expired.</summary>
+    public TokenValidationParameters ValidationParameters() => new()
+    {
+        ValidIssuer = Issuer,
+        ValidAudience = Audience,
+        IssuerSigningKeys = _accepted.Select(SecurityKey).ToArray(),
+        ValidAlgorithms = [SecurityAlgorithms.HmacSha256],
+        RequireSignedTokens = true,
+        RequireExpirationTime = true,
+        ClockSkew = TimeSpan.FromMinutes(1),
+        NameClaimType = UserIdClaim,
+    };
+
+    public JsonWebTokenHandler Handler => _handler;
+
+    /// <summary>A sign-in: the user of a good credential, else a new user; with a token and a fresh credential.</summary>
+    internal SignInAnswer SignIn(string? credential, out bool refusedCredential)
+    {
+        refusedCredential = false;
+        var uid = credential is null ? null : ReadCredential(credential);
+        if (credential is not null && uid is null)
+        {
+            refusedCredential = true;
+        }
+        uid ??= Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        return new SignInAnswer(uid, Issue(uid), IssueCredential(uid));
     }
 
     public string Issue(string uid)
     {
-        var expires = time.GetUtcNow().Add(lifetime).ToUnixTimeSeconds();
-        var body = Prefix + WebEncoders.Base64UrlEncode(JsonSerializer.SerializeToUtf8Bytes(new Payload(uid, expires)));
-        return body + "." + WebEncoders.Base64UrlEncode(Sign(body));
+        var now = _time.GetUtcNow().UtcDateTime;
+        return _handler.CreateToken(new SecurityTokenDescriptor
+        {
+            Issuer = Issuer,
+            Audience = Audience,
+            Subject = new ClaimsIdentity([new Claim(UserIdClaim, uid)]),
+            IssuedAt = now,
+            NotBefore = now,
+            Expires = now + _lifetime,
+            SigningCredentials = new SigningCredentials(SecurityKey(_current), SecurityAlgorithms.HmacSha256),
+        });
     }
 
-    /// <summary>The user id of a good, unexpired token; null for anything else.</summary>
-    public string? Validate(string token)
+    /// <summary>"c1." + user id + "." + key id + "." + Base64Url(HMAC of the user id under that key's credential key).</summary>
+    public string IssueCredential(string uid) =>
+        $"{CredentialPrefix}{uid}.{_current.KeyId}.{WebEncoders.Base64UrlEncode(CredentialMac(_current, uid))}";
+
+    /// <summary>The user of a credential signed with a key still listed; null for anything else.</summary>
+    public string? ReadCredential(string credential)
     {
-        if (token.Length > MaxTokenLength || !token.StartsWith(Prefix, StringComparison.Ordinal))
+        if (credential.Length > 256 || !credential.StartsWith(CredentialPrefix, StringComparison.Ordinal))
         {
             return null;
         }
-        var dot = token.LastIndexOf('.');
-        if (dot <= Prefix.Length)
+        var parts = credential[CredentialPrefix.Length..].Split('.');
+        if (parts.Length != 3 || parts[0].Length is 0 or > 64 || !parts[0].All(char.IsAsciiHexDigitLower))
         {
             return null;
         }
-        var body = token[..dot];
-        byte[] signature, payloadBytes;
+        var key = _accepted.FirstOrDefault(k => k.KeyId == parts[1]);
+        if (key is null)
+        {
+            return null;
+        }
+        byte[] mac;
         try
         {
-            signature = WebEncoders.Base64UrlDecode(token[(dot + 1)..]);
-            payloadBytes = WebEncoders.Base64UrlDecode(body[Prefix.Length..]);
+            mac = WebEncoders.Base64UrlDecode(parts[2]);
         }
         catch (FormatException)
         {
             return null;
         }
-        if (!CryptographicOperations.FixedTimeEquals(signature, Sign(body)))
-        {
-            return null;
-        }
-        Payload? payload;
-        try
-        {
-            payload = JsonSerializer.Deserialize<Payload>(payloadBytes);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-        if (payload is null || string.IsNullOrEmpty(payload.Subject) || payload.Expires <= time.GetUtcNow().ToUnixTimeSeconds())
-        {
-            return null;
-        }
-        return payload.Subject;
+        return CryptographicOperations.FixedTimeEquals(mac, CredentialMac(key, parts[0])) ? parts[0] : null;
     }
 
-    private byte[] Sign(string body) => HMACSHA256.HashData(key.Bytes, Encoding.UTF8.GetBytes(body));
+    // A key of its own, derived from the signing key, so a credential is never a token nor a token a credential.
+    private static byte[] CredentialMac(SigningKey key, string uid) =>
+        HMACSHA256.HashData(HMACSHA256.HashData(key.Bytes, "golazo anonymous credential"u8), Encoding.UTF8.GetBytes(uid));
 }

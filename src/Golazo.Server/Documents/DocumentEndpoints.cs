@@ -2,6 +2,7 @@ using System.Data.Common;
 using Golazo.Cloud;
 using Golazo.Cloud.Storage;
 using Golazo.Cloud.Wire;
+using Golazo.Server.Observability;
 using Golazo.Server.Settings;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Extensions.Options;
@@ -122,20 +123,39 @@ internal static class DocumentEndpoints
         _ => BadRequest(result.Error ?? "The update can't be applied."),
     };
 
-    /// <summary>A database that is down is our failure, not the client's: 503, logged, and no details handed out.</summary>
+    /// <summary>
+    /// Counts what was refused, by reason, for the metrics and the aggregate log line. A database that
+    /// is down is our failure, not the client's: 503, logged, and no details handed out.
+    /// </summary>
     private static async ValueTask<object?> StorageFailuresFilter(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
+        var refusals = context.HttpContext.RequestServices.GetRequiredService<Refusals>();
         try
         {
-            return await next(context);
+            var result = await next(context);
+            var inner = result is INestedHttpResult nested ? nested.Result : result;
+            if (inner is IStatusCodeHttpResult { StatusCode: { } status } && RefusalOf(status) is { } reason)
+            {
+                refusals.Count(reason);
+            }
+            return result;
         }
         catch (Exception ex) when (ex is CloudException or DbException or TimeoutException)
         {
+            refusals.CountStorageError();
             var logger = context.HttpContext.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Golazo.Server.Documents");
             logger.LogError(ex, "Storage failed on {Method} {Path}", context.HttpContext.Request.Method, context.HttpContext.Request.Path);
             return Problem(StatusCodes.Status503ServiceUnavailable, "Storage unavailable", "The documents can't be reached just now; try again later.");
         }
     }
+
+    private static string? RefusalOf(int status) => status switch
+    {
+        StatusCodes.Status400BadRequest => Refusals.BadRequest,
+        StatusCodes.Status403Forbidden => Refusals.Forbidden,
+        StatusCodes.Status413PayloadTooLarge => Refusals.TooLarge,
+        _ => null,
+    };
 
     private static FileContentHttpResult Json(byte[] body) => TypedResults.Bytes(body, "application/json");
 

@@ -13,6 +13,15 @@ public sealed class RateLimitOptions
     /// <summary>Document requests a user regains per second.</summary>
     public int DocumentsPerSecond { get; set; } = 2;
 
+    /// <summary>
+    /// Requests one client address may make at once, whatever its tokens (good, bad or none), before
+    /// being slowed down; counted before sign-in is checked.
+    /// </summary>
+    public int AddressBurst { get; set; } = 240;
+
+    /// <summary>Requests one client address regains per second.</summary>
+    public int AddressPerSecond { get; set; } = 20;
+
     /// <summary>Sign-ins per client address per minute.</summary>
     public int SignInsPerMinute { get; set; } = 30;
 }

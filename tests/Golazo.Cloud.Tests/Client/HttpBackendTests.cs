@@ -70,3 +70,34 @@ public sealed class HttpBackendTests
         Assert.Contains("can't be reached", ex.Message);
     }
 }
+
+public sealed class HttpCredentialTests
+{
+    [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_game_keeps_its_credential_owner_only_and_is_the_same_user_next_run_and_a_new_one_without_it()
+    {
+        await using var app = new TestApp();
+        using var folder = new TestFolder();
+        var path = Path.Combine(folder.Path, Backends.HttpBackend.CredentialFileName);
+
+        async Task<string> RunAsync()
+        {
+            await using var client = CloudClient.CreateHttp(app.BaseAddress, app.CreateHttpClient(), path);
+            return (await client.Auth.SignInAnonymouslyAsync()).UserId;
+        }
+
+        var first = await RunAsync();
+        var mode = File.GetUnixFileMode(path);
+        var second = await RunAsync();
+        File.Delete(path);
+        var third = await RunAsync();
+        await File.WriteAllTextAsync(path, "not a credential");
+        var fourth = await RunAsync();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, third);
+        Assert.NotEqual(third, fourth);
+        Assert.Equal(fourth, await RunAsync());
+    }
+}

@@ -17,7 +17,7 @@ internal sealed class TestApp : IAsyncDisposable
     private readonly TestFolder _folder = new();
 
     public TestApp(string? postgresConnectionString = null, IReadOnlyDictionary<string, string?>? settings = null,
-        bool openRules = false)
+        bool openRules = false, ListLogger? logs = null)
     {
         SigningKey = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
         var all = new Dictionary<string, string?>
@@ -29,6 +29,8 @@ internal sealed class TestApp : IAsyncDisposable
             ["RateLimit:DocumentBurst"] = "100000",
             ["RateLimit:DocumentsPerSecond"] = "100000",
             ["RateLimit:SignInsPerMinute"] = "100000",
+            ["RateLimit:AddressBurst"] = "1000000",
+            ["RateLimit:AddressPerSecond"] = "1000000",
         };
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>())
         {
@@ -40,7 +42,14 @@ internal sealed class TestApp : IAsyncDisposable
             {
                 builder.UseSetting(key, value);
             }
-            builder.ConfigureLogging(logging => logging.ClearProviders().SetMinimumLevel(LogLevel.Warning));
+            builder.ConfigureLogging(logging =>
+            {
+                logging.ClearProviders().SetMinimumLevel(logs is null ? LogLevel.Warning : LogLevel.Information);
+                if (logs is not null)
+                {
+                    logging.AddProvider(logs);
+                }
+            });
             if (openRules)
             {
                 builder.ConfigureServices(services =>

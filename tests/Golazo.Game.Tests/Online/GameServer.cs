@@ -39,6 +39,8 @@ public sealed class GameServer : IAsyncDisposable
             "--RateLimit:DocumentBurst", "100000",
             "--RateLimit:DocumentsPerSecond", "100000",
             "--RateLimit:SignInsPerMinute", "100000",
+            "--RateLimit:AddressBurst", "1000000",
+            "--RateLimit:AddressPerSecond", "1000000",
         ]);
         builder.Logging.ClearProviders().SetMinimumLevel(LogLevel.Warning);
         builder.AddGolazoServer();
