@@ -28,6 +28,21 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(Check(key));
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>True while what the game stores does not reach the disk (a read-only folder, a full disk).</summary>
+    public static bool SavingFails => Store.SavingFails;
+
+    /// <summary>
+    /// What opening the store had to do about a damaged file, with how many values it kept and could not
+    /// read; reported once: later calls answer <see cref="PrefsRecovery.None"/>.
+    /// </summary>
+    public static (PrefsRecovery recovery, int kept, int lost) TakeRecovery()
+    {
+        var store = Store;
+        var answer = (store.Recovery, store.Salvaged.kept, store.Salvaged.lost);
+        store.AcknowledgeRecovery();
+        return answer;
+    }
+
     /// <summary>Writes pending changes now rather than at the end of the frame.</summary>
     public static void Save() => Store.Commit();
 

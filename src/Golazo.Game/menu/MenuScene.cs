@@ -84,6 +84,7 @@ public sealed class MenuScene : ISceneBuilder
         RankingScreens.BuildTeamRanking(parts.teamRankingContent);
         RankingScreens.BuildLeaderboard(parts.leaderboardContent);
         StorePanelLayout.Build(parts.storeContent, parts.storePanel, parts.storeToggle, parts.services);
+        SaveNotice.Build(parts.home);
         return parts;
     }
 

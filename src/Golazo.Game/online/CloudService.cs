@@ -75,9 +75,16 @@ public static class CloudService
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(CLOUD_OPTION, out var entry)
-                && entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning($"The settings file {path} holds {Kind(root)} where an object of settings is expected; the cloud stays on the embedded database.");
+                return null;
+            }
+            if (!root.TryGetProperty(CLOUD_OPTION, out var entry)) return null;
+            if (entry.ValueKind == JsonValueKind.String) return entry.GetString();
+            Debug.LogWarning($"The settings file {path}: \"{CLOUD_OPTION}\" holds {Kind(entry)} where a server address (a text such as \"http://127.0.0.1:5080\") is expected; the cloud stays on the embedded database.");
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -86,6 +93,16 @@ public static class CloudService
             return null;
         }
     }
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Object => "an object",
+        _ => "a text",
+    };
 
     private static void Close()
     {

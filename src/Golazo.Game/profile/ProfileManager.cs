@@ -205,7 +205,7 @@ public sealed class ProfileManager : Singleton<ProfileManager>
 
     public void AddWildCardAmount(WildcardType type, int amount)
     {
-        int count = myProfile.wildcards[(int)type] += amount;
+        int count = myProfile.wildcards[(int)type] = Saturated(myProfile.wildcards[(int)type], amount);
         WildcardUpdateEvent?.Invoke(type, count);
         SaveProfile();
     }
@@ -214,7 +214,7 @@ public sealed class ProfileManager : Singleton<ProfileManager>
     public void AddMoney(int addedMoney)
     {
         if (addedMoney <= 0) return;
-        myProfile.money += addedMoney;
+        myProfile.money = Saturated(myProfile.money, addedMoney);
         MoneyUpdateEvent?.Invoke(myProfile.money);
         SaveProfile();
     }
@@ -230,9 +230,12 @@ public sealed class ProfileManager : Singleton<ProfileManager>
 
     public bool CheckMoney(int moneyAmount) => myProfile.money >= moneyAmount;
 
+    /// <summary>A sum that stops at the ends of the 32-bit range instead of wrapping round.</summary>
+    private static int Saturated(int value, int added) => (int)Math.Clamp((long)value + added, int.MinValue, int.MaxValue);
+
     public void AddExp(int addedExperience)
     {
-        myProfile.experience += addedExperience;
+        myProfile.experience = Saturated(myProfile.experience, addedExperience);
         ExpUpdateEvent?.Invoke(myProfile.experience);
         SaveProfile();
     }

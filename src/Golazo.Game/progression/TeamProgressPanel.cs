@@ -69,6 +69,11 @@ public sealed class TeamProgressPanel : MonoBehaviour
             Debug.Log("The player has no club: the award goes to nobody's ranking.");
             return;
         }
+        if (!TeamTools.currentTeams.Contains(team))
+        {
+            Debug.LogWarning($"The player's club {(int)team} is not one of the clubs in the ranking: the award goes to nobody's ranking.");
+            return;
+        }
         int before = TeamRankingManager.GetRankingOfTeam(team);
         bool known = TryGetPoints(out long pointsBefore);
         TeamRankingManager.AddPointsToTeam(team, award);

@@ -43,7 +43,8 @@ public sealed class TeamDisplay : MonoBehaviour
 
     public void DisplayTeam()
     {
-        if (myTeam == Team.NONE) return;
+        // No club, or a stored number that names no club: the card keeps showing "Sin club".
+        if (myTeam == Team.NONE || !Enum.IsDefined(myTeam)) return;
         ShowFigures();
         if (teamBadge != null)
         {
