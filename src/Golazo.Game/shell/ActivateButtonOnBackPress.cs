@@ -3,7 +3,10 @@ using Golazo.Engine;
 
 namespace Golazo.Shell;
 
-/// <summary>The device's back key presses this object's button, exactly as a tap would.</summary>
+/// <summary>
+/// The device's back key presses this object's button, exactly as a tap would: a button that cannot
+/// be tapped now (not interactable) is not pressed either. A press that closed a window is spent.
+/// </summary>
 public sealed class ActivateButtonOnBackPress : MonoBehaviour
 {
     public Button? myButton;
@@ -12,6 +15,6 @@ public sealed class ActivateButtonOnBackPress : MonoBehaviour
 
     protected override void Update()
     {
-        if (myButton != null && Input.GetKeyDown(KeyCode.Escape)) myButton.onClick.Invoke();
+        if (myButton != null && BackKey.PressedThisFrame() && myButton.IsInteractable()) myButton.onClick.Invoke();
     }
 }

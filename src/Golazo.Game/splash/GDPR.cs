@@ -9,6 +9,7 @@ using Golazo.Shell;
 /// <summary>
 /// The data-use window for players whose device is set to a European country. Checked 2 s after it is
 /// created; once accepted, dismissed or found not needed ("GDPR_SHOWN" = 1) it never shows again.
+/// The back key closes the open window, as its close button does.
 /// </summary>
 public sealed class GDPR : MonoBehaviour
 {
@@ -26,7 +27,24 @@ public sealed class GDPR : MonoBehaviour
         "Nos tomamos muy en serio la protección de tus datos personales, por lo que no recopilamos datos confidenciales. Puedes jugar y divertirte de forma segura.<br><br>Usamos identificadores para proporcionar soporte técnico, analizar errores, ofrecer estadísticas del juego y mostrar anuncios relevantes.<br><br>Para continuar, por favor acepta nuestra "
         + "<link=\"" + dataPolicyUrl + "\"><color=\"blue\">Política de Uso de datos.</color></link>";
 
+    private BackKey.Window? backKeyWindow;
+
     protected override void Awake() => StartCoroutine(MostrarGDPR());
+
+    // The back key closes the open window as its close button does.
+    protected override void OnEnable()
+    {
+        backKeyWindow ??= new BackKey.Window(
+            () => isActiveAndEnabled && GDPRWindow != null && GDPRWindow.activeInHierarchy,
+            CancelGDPR,
+            () => GDPRWindow != null && GDPRWindow.GetComponentInParent<Canvas>() is { } canvas ? canvas.sortingOrder : 0);
+        BackKey.Register(backKeyWindow);
+    }
+
+    protected override void OnDisable()
+    {
+        if (backKeyWindow is not null) BackKey.Unregister(backKeyWindow);
+    }
 
     public IEnumerator MostrarGDPR()
     {

@@ -100,10 +100,12 @@ public static class PersistentScene
     {
         Ensure();
         parts.services.AddComponent<MatchSound>();
-        foreach (var button in parts.continueButtons)
+        for (int i = 0; i < parts.continueButtons.Length; i++)
         {
-            // The back key presses the continue button of the panel on screen.
-            if (button != null) button.gameObject.AddComponent<ActivateButtonOnBackPress>();
+            // The back key presses the continue button of the post-match panel on screen; on the
+            // face-off it does nothing (it must not kick off the match).
+            var button = parts.continueButtons[i];
+            if (button != null && i != (int)GameState.intro) button.gameObject.AddComponent<ActivateButtonOnBackPress>();
         }
     }
 }
