@@ -98,6 +98,7 @@ public static class ServerSetup
             sp.GetRequiredService<IOptions<DocumentOptions>>().Value,
             sp.GetRequiredService<ILoggerFactory>().CreateLogger("Golazo.Server.Storage")));
         services.AddSingleton<IDocumentRules, GameDocumentRules>();
+        services.AddSingleton<Owners>();
         services.AddHostedService<StorageStartup>();
         return services;
     }

@@ -31,6 +31,10 @@ public sealed class FuzzTests(PostgresFixture postgres)
         var stored = 0;
         await foreach (var (collection, id, document) in app.Services.GetRequiredService<IDocumentStore>().ListAsync())
         {
+            if (collection == Owners.Collection)
+            {
+                continue;   // the server's own record of who owns which profile id
+            }
             Assert.Null(rules.CheckAccess(collection, id, DocumentOperation.Read));
             Assert.Null(rules.CheckDocument(collection, id, document.Fields));
             stored++;

@@ -3,7 +3,11 @@ using Golazo.Tests.Support;
 
 namespace Golazo.Server.Tests;
 
-/// <summary>/metrics serves Prometheus text with the requests, their latencies and the refusals by reason.</summary>
+/// <summary>
+/// /metrics serves Prometheus text with the requests, their latencies and the refusals by reason.
+/// Alone, because meters are seen process-wide: another server of the same process would count too.
+/// </summary>
+[Collection(MetricsCollection.Name)]
 public sealed class MetricsTests
 {
     [Fact]
@@ -30,4 +34,10 @@ public sealed class MetricsTests
 
         Assert.Equal(404, await app.CreateHttpClient().StatusAsync("GET", "/metrics", null, null));
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MetricsCollection
+{
+    public const string Name = "Metrics";
 }

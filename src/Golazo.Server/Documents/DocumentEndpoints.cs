@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Golazo.Cloud;
+using Golazo.Cloud.Contract;
 using Golazo.Cloud.Storage;
 using Golazo.Cloud.Wire;
 using Golazo.Server.Observability;
@@ -41,7 +42,7 @@ internal static class DocumentEndpoints
     }
 
     private static async Task<Results<FileContentHttpResult, ProblemHttpResult>> SetDocument(
-        string collection, string id, HttpRequest request, IDocumentRules rules, IDocumentStore store,
+        string collection, string id, HttpRequest request, IDocumentRules rules, IDocumentStore store, Owners owners,
         IOptions<DocumentOptions> options, CancellationToken cancellationToken)
     {
         if (rules.CheckAccess(collection, id, DocumentOperation.Set) is { } refused)
@@ -67,11 +68,16 @@ internal static class DocumentEndpoints
         {
             return BadRequest(invalid);
         }
-        return Written(await store.SetAsync(collection, id, fields, ifVersion, cancellationToken));
+        var (notOwner, guardedVersion) = await CheckOwnersAsync(collection, id, fields, ifVersion, request.HttpContext, owners, store, cancellationToken);
+        if (notOwner is not null)
+        {
+            return notOwner;
+        }
+        return Written(await store.SetAsync(collection, id, fields, guardedVersion, cancellationToken));
     }
 
     private static async Task<Results<FileContentHttpResult, ProblemHttpResult>> UpdateDocument(
-        string collection, string id, HttpRequest request, IDocumentRules rules, IDocumentStore store,
+        string collection, string id, HttpRequest request, IDocumentRules rules, IDocumentStore store, Owners owners,
         IOptions<DocumentOptions> options, CancellationToken cancellationToken)
     {
         if (rules.CheckAccess(collection, id, DocumentOperation.Update) is { } refused)
@@ -90,6 +96,17 @@ internal static class DocumentEndpoints
             {
                 return BadRequest(invalid);
             }
+            if (collection is Leaderboards.Collection or RivalPool.Collection)
+            {
+                // Both are written whole (the leaderboard's list, the slot's eight fields): check them as the document they make.
+                var fields = accepted.ToDictionary(u => u.Path, u => u.Value, StringComparer.Ordinal);
+                var (notOwner, guardedVersion) = await CheckOwnersAsync(collection, id, fields, ifVersion, request.HttpContext, owners, store, cancellationToken);
+                if (notOwner is not null)
+                {
+                    return notOwner;
+                }
+                ifVersion = guardedVersion;
+            }
             return Written(await store.UpdateAsync(collection, id, accepted, ifVersion, cancellationToken));
         }
         catch (WireFormatException ex)
@@ -97,6 +114,41 @@ internal static class DocumentEndpoints
             return BadRequest(ex.Message);
         }
     }
+
+    /// <summary>
+    /// Profile ids belong to the user who first wrote them: a rival slot may carry only the writer's
+    /// own id, a leaderboard write may change only the writer's entry (see <see cref="Owners"/>). A
+    /// leaderboard is checked against the version read here, and written only if it is still at it
+    /// (else 409, and the game reads again); that version is answered for the write.
+    /// </summary>
+    private static async Task<(ProblemHttpResult? Refused, long? IfVersion)> CheckOwnersAsync(string collection, string id,
+        Dictionary<string, object?> fields, long? ifVersion, HttpContext http, Owners owners, IDocumentStore store,
+        CancellationToken cancellationToken)
+    {
+        var uid = http.User.FindFirst(Auth.TokenService.UserIdClaim)?.Value ?? "";
+        switch (collection)
+        {
+            case RivalPool.Collection when fields.GetValueOrDefault(RivalPool.RivalIdKey) is long rivalId:
+                return await owners.ClaimAsync(rivalId, uid, cancellationToken)
+                    ? (null, ifVersion)
+                    : (NotOwner("The rival's id is another player's; a match may be uploaded only under the player's own id."), ifVersion);
+            case Leaderboards.Collection when fields.GetValueOrDefault(Leaderboards.ArrayKey) is List<object?> entries:
+                var stored = await store.GetAsync(collection, id, cancellationToken);
+                long current = stored?.Version ?? 0;
+                if (ifVersion is { } expected && expected != current)
+                {
+                    return (null, expected);
+                }
+                var refusal = await owners.CheckLeaderboardAsync(stored, entries, uid, cancellationToken);
+                return (refusal is null ? null : NotOwner(refusal), current);
+            default:
+                return (null, ifVersion);
+        }
+    }
+
+    private const string NotOwnerTitle = "Not yours";
+
+    private static ProblemHttpResult NotOwner(string detail) => Problem(StatusCodes.Status403Forbidden, NotOwnerTitle, detail);
 
     private static async Task<(byte[] Body, ProblemHttpResult? Problem)> ReadBodyAsync(
         HttpRequest request, DocumentOptions options, CancellationToken cancellationToken)
@@ -134,7 +186,7 @@ internal static class DocumentEndpoints
         {
             var result = await next(context);
             var inner = result is INestedHttpResult nested ? nested.Result : result;
-            if (inner is IStatusCodeHttpResult { StatusCode: { } status } && RefusalOf(status) is { } reason)
+            if (inner is IStatusCodeHttpResult { StatusCode: { } status } && RefusalOf(status, inner) is { } reason)
             {
                 refusals.Count(reason);
             }
@@ -149,9 +201,10 @@ internal static class DocumentEndpoints
         }
     }
 
-    private static string? RefusalOf(int status) => status switch
+    private static string? RefusalOf(int status, object result) => status switch
     {
         StatusCodes.Status400BadRequest => Refusals.BadRequest,
+        StatusCodes.Status403Forbidden when result is ProblemHttpResult { ProblemDetails.Title: NotOwnerTitle } => Refusals.NotOwner,
         StatusCodes.Status403Forbidden => Refusals.Forbidden,
         StatusCodes.Status413PayloadTooLarge => Refusals.TooLarge,
         _ => null,

@@ -108,6 +108,39 @@ public sealed class ServerEndToEndTests : IDisposable
         Assert.Equal($"User signed in successfully:  ({client.Auth.CurrentUser!.UserId})", world.Log.Messages.Single(m => m.StartsWith("User", StringComparison.Ordinal)));
     }
 
+    /// <summary>A device of its own, keeping its credential in <paramref name="folder"/> as the game does in its data folder.</summary>
+    private CloudClient Device(string folder) => CloudClient.Create(CloudSettings.FromOptions(server.Url.ToString(), folder));
+
+    [Fact]
+    public void Another_device_cannot_remove_a_players_entry_and_the_player_stays_its_owner_after_a_restart()
+    {
+        var ana = new PlayerProfile { id = 7001, name = "Ana", team = Team.MADRID, experience = 40, avatar = new AvatarData(12, 1, 0, 2) };
+        string anaFolder = Path.Combine(world.DataFolder, "ana"), betoFolder = Path.Combine(world.DataFolder, "beto");
+        using (var anaDevice = Device(anaFolder))
+        {
+            CloudRoutines.Start("Leaderboard upload", () => PlayerRankingManager.Upload(anaDevice, ana));
+            world.Settle();
+        }
+        using (var betoDevice = Device(betoFolder))
+        {
+            CloudRoutines.Start("Leaderboard removal", () => PlayerRankingManager.Remove(betoDevice, ana, Team.MADRID));
+            world.Settle();
+        }
+        var refusal = Assert.Single(world.Log.Errors).Message;
+
+        ana.experience = 55;
+        using (var anaAgain = Device(anaFolder))
+        {
+            CloudRoutines.Start("Leaderboard upload", () => PlayerRankingManager.Upload(anaAgain, ana));
+            world.Settle();
+        }
+
+        Assert.Contains("403", refusal, StringComparison.Ordinal);
+        Assert.Single(world.Log.Errors);
+        var entry = (Dictionary<string, object?>)Assert.Single((List<object?>)world.Read("players", "MADRID").Fields["players"]!)!;
+        Assert.Equal((7001L, 55L), ((long)entry["playerID"]!, (long)entry["experience"]!));
+    }
+
     [Fact]
     public void Twenty_players_writing_one_leaderboard_at_the_same_moment_are_all_listed_and_all_leave()
     {
