@@ -21,7 +21,9 @@ public class MatchRotationTests
         var seenSinceStart = Enum.GetValues<QuestionType>().ToDictionary(t => t, _ => new HashSet<(string, string)>());
         var startsOver = new Dictionary<QuestionType, int>();
 
-        for (int i = 0; i < 1000; i++)
+        // At least a thousand draws, and enough for the miscellaneous questions (asked every seventh draw) to run out.
+        int draws = Math.Max(1000, 7 * (bank.Questions.Count(f => f.type == QuestionType.misc) + 5));
+        for (int i = 0; i < draws; i++)
         {
             var type = (QuestionType)(i % 7);
             int logged = runtime.Log.Messages.Count;
@@ -47,7 +49,7 @@ public class MatchRotationTests
             Assert.True(seen.Add((q.questionText, q.correctAnswer)), $"draw {i}: '{q.questionText}' asked again before its category was used up");
         }
 
-        // The file-only categories are small enough to run out within a thousand draws.
+        // The miscellaneous questions, all from the file, run out within the draws.
         Assert.True(startsOver.GetValueOrDefault(QuestionType.misc) >= 1);
         Assert.Empty(runtime.Log.Errors);
     }
