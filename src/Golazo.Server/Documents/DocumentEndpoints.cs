@@ -68,7 +68,7 @@ internal static class DocumentEndpoints
         {
             return BadRequest(invalid);
         }
-        var (notOwner, guardedVersion) = await CheckOwnersAsync(collection, id, fields, ifVersion, request.HttpContext, owners, store, cancellationToken);
+        var (notOwner, guardedVersion) = await CheckOwnersAsync(collection, id, fields, ifVersion, request.HttpContext, rules, owners, store, cancellationToken);
         if (notOwner is not null)
         {
             return notOwner;
@@ -100,7 +100,7 @@ internal static class DocumentEndpoints
             {
                 // Both are written whole (the leaderboard's list, the slot's eight fields): check them as the document they make.
                 var fields = accepted.ToDictionary(u => u.Path, u => u.Value, StringComparer.Ordinal);
-                var (notOwner, guardedVersion) = await CheckOwnersAsync(collection, id, fields, ifVersion, request.HttpContext, owners, store, cancellationToken);
+                var (notOwner, guardedVersion) = await CheckOwnersAsync(collection, id, fields, ifVersion, request.HttpContext, rules, owners, store, cancellationToken);
                 if (notOwner is not null)
                 {
                     return notOwner;
@@ -122,9 +122,13 @@ internal static class DocumentEndpoints
     /// (else 409, and the game reads again); that version is answered for the write.
     /// </summary>
     private static async Task<(ProblemHttpResult? Refused, long? IfVersion)> CheckOwnersAsync(string collection, string id,
-        Dictionary<string, object?> fields, long? ifVersion, HttpContext http, Owners owners, IDocumentStore store,
+        Dictionary<string, object?> fields, long? ifVersion, HttpContext http, IDocumentRules rules, Owners owners, IDocumentStore store,
         CancellationToken cancellationToken)
     {
+        if (!rules.GuardsOwners)
+        {
+            return (null, ifVersion);
+        }
         var uid = http.User.FindFirst(Auth.TokenService.UserIdClaim)?.Value ?? "";
         switch (collection)
         {

@@ -95,6 +95,8 @@ internal sealed class GameDocumentRules : IDocumentRules
             : $"{where} counts {answers} answers; a match of {MatchLimits.Seconds} s has room for {MatchLimits.MaxAnswers}.";
     }
 
+    public bool GuardsOwners => true;
+
     public string? CheckAccess(string collection, string id, DocumentOperation operation) => collection switch
     {
         RivalPool.Collection when IsRivalSlot(id) => null,

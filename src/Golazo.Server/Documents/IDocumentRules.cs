@@ -8,6 +8,9 @@ namespace Golazo.Server.Documents;
 /// </summary>
 internal interface IDocumentRules
 {
+    /// <summary>Whether profile ids belong to the user who first wrote them (see <see cref="Owners"/>).</summary>
+    bool GuardsOwners { get; }
+
     /// <summary>403 when not null.</summary>
     string? CheckAccess(string collection, string id, DocumentOperation operation);
 
