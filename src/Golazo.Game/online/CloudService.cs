@@ -39,12 +39,7 @@ public static class CloudService
         {
             if (client is null)
             {
-                var settings = CloudSettings.FromOptions(ConfiguredServer(), Application.persistentDataPath) with
-                {
-                    // The new database is seeded with the club ranking like any first start.
-                    DamagedFileReplaced = message => MainThread.Post(() => Debug.LogError(message + " The club ranking is seeded again.")),
-                };
-                var created = CloudClient.Create(settings);
+                var created = CloudClient.Create(CloudSettings.FromOptions(ConfiguredServer(), Application.persistentDataPath));
                 client = created;
                 ownsClient = true;
                 Application.quitting += Close;

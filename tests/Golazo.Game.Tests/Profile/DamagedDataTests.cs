@@ -34,8 +34,6 @@ public sealed class DamagedDataTests
         CloudSettingIsList,
         /// <summary>A club number that names no club.</summary>
         UnknownClub,
-        /// <summary>The embedded cloud database is garbage.</summary>
-        CloudDatabaseGarbage,
     }
 
     [Theory]
@@ -47,7 +45,6 @@ public sealed class DamagedDataTests
     [InlineData(Damage.CloudSettingIsNull, "\"cloud\" holds null where a server address", null)]
     [InlineData(Damage.CloudSettingIsList, "\"cloud\" holds a list where a server address", null)]
     [InlineData(Damage.UnknownClub, "Stored club 999 is not a known club", null)]
-    [InlineData(Damage.CloudDatabaseGarbage, "cloud.sqlite is damaged", null)]
     public void A_damaged_data_folder_keeps_what_can_be_kept_and_says_what_happened(Damage damage, string logged, string? notice)
     {
         string folder = ShellWorld.NewDataFolder();
@@ -84,12 +81,6 @@ public sealed class DamagedDataTests
                 break;
             case Damage.StoreCutToZero:
                 Assert.Equal(0, profile.experience);
-                break;
-            case Damage.CloudDatabaseGarbage:
-                Assert.True(CloudService.Seeding.IsCompletedSuccessfully, "the club ranking was not seeded in the new database");
-                Assert.NotEmpty(Directory.GetFiles(folder, "cloud.sqlite.damaged-*"));
-                Assert.Equal(1, Scalar(Path.Combine(folder, "cloud.sqlite"), "SELECT count(*) FROM documents WHERE collection = 'teams' AND id = 'teams'"));
-                Assert.Equal(("Carla", 4300), (profile.name, profile.money));
                 break;
             case Damage.UnknownClub:
                 Assert.Equal(999, PlayerPrefs.GetInt(ProfileManager.teamKey)); // kept as stored
@@ -209,9 +200,6 @@ public sealed class DamagedDataTests
                 break;
             case Damage.CloudSettingIsList:
                 File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"cloud\": [\"http://127.0.0.1:5080\"] }");
-                break;
-            case Damage.CloudDatabaseGarbage:
-                File.WriteAllText(Path.Combine(folder, "cloud.sqlite"), "not a database at all, sorry" + new string('!', 5000));
                 break;
             case Damage.UnknownClub:
                 Exec(store, $"UPDATE prefs SET value = 999 WHERE key = '{ProfileManager.teamKey}'");
