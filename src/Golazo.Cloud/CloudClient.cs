@@ -41,7 +41,7 @@ public sealed class CloudClient : IAsyncDisposable, IDisposable
                 {
                     throw new ArgumentException("The embedded cloud database needs a data folder.", nameof(settings));
                 }
-                var backend = EmbeddedBackend.Open(settings.DataFolder);
+                var backend = EmbeddedBackend.Open(settings.DataFolder, settings.DamagedFileReplaced);
                 return new CloudClient(backend, CloudBackendKind.Embedded, Path.Combine(Path.GetFullPath(settings.DataFolder), EmbeddedBackend.FileName));
             case CloudBackendKind.Http:
                 var url = settings.ServerUrl ?? throw new ArgumentException("The Http cloud backend needs a server URL.", nameof(settings));

@@ -8,6 +8,12 @@ public sealed record CloudSettings
     /// <summary>Folder of the embedded database file (Embedded), or of the kept sign-in credential (Http; none kept without it).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Told, on a worker thread, when the embedded database's file was damaged and a new one was started
+    /// (the damaged one is kept beside it).
+    /// </summary>
+    public Action<string>? DamagedFileReplaced { get; init; }
+
     /// <summary>Base URL of the server, e.g. http://127.0.0.1:5080/ (Http).</summary>
     public Uri? ServerUrl { get; init; }
 

@@ -14,8 +14,9 @@ internal sealed class EmbeddedBackend(SqliteDocumentStore store) : ICloudBackend
 
     public const string FileName = "cloud.sqlite";
 
-    public static EmbeddedBackend Open(string dataFolder) =>
-        new(new SqliteDocumentStore(Path.Combine(dataFolder, FileName), MaxDocumentBytes));
+    /// <summary>Opens (or starts) the player's database; a damaged file is set aside and <paramref name="replacedWhenDamaged"/> told.</summary>
+    public static EmbeddedBackend Open(string dataFolder, Action<string>? replacedWhenDamaged = null) =>
+        new(new SqliteDocumentStore(Path.Combine(dataFolder, FileName), MaxDocumentBytes, replacedWhenDamaged ?? (_ => { })));
 
     public Task<StoredDocument?> GetAsync(string collection, string id) => store.GetAsync(collection, id);
 

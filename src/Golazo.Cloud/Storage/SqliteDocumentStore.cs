@@ -21,9 +21,15 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeGate;
     private readonly Lazy<Task> _ready;
+    private readonly Action<string>? _replacedWhenDamaged;
 
-    public SqliteDocumentStore(string filePath, int maxDocumentBytes)
+    /// <param name="replacedWhenDamaged">
+    /// When given (the player's own embedded database), a damaged file is set aside and a new one started,
+    /// and this is told what happened; without it (the server's database) a damaged file is an error.
+    /// </param>
+    public SqliteDocumentStore(string filePath, int maxDocumentBytes, Action<string>? replacedWhenDamaged = null)
     {
+        _replacedWhenDamaged = replacedWhenDamaged;
         _path = Path.GetFullPath(filePath);
         MaxDocumentBytes = maxDocumentBytes;
         _connectionString = new SqliteConnectionStringBuilder
@@ -46,6 +52,11 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            if (_replacedWhenDamaged is not null && Damage() is { } damage)
+            {
+                string kept = SetAside();
+                _replacedWhenDamaged($"The document database {_path} is damaged ({damage}); it was moved to {kept} and a new one was started.");
+            }
             using var connection = Open();
             Execute(connection, """
                 PRAGMA journal_mode = WAL;
@@ -66,6 +77,36 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         {
             throw new CloudException($"The document database {_path} can't be opened: {ex.Message}", innerException: ex);
         }
+    }
+
+    /// <summary>What is wrong with the file, or null when it reads (or does not exist yet).</summary>
+    private string? Damage()
+    {
+        if (!File.Exists(_path) || new FileInfo(_path).Length == 0) return null;
+        try
+        {
+            using var connection = Open();
+            using var check = connection.CreateCommand();
+            check.CommandText = "PRAGMA quick_check;";
+            var result = check.ExecuteScalar() as string;
+            return string.Equals(result, "ok", StringComparison.OrdinalIgnoreCase) ? null : "integrity check: " + result;
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is 11 or 26) // SQLITE_CORRUPT, SQLITE_NOTADB
+        {
+            return ex.Message;
+        }
+    }
+
+    // Keeps the damaged file (and its log) beside the new one: nothing is deleted.
+    private string SetAside()
+    {
+        SqliteConnection.ClearAllPools();
+        string kept = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmss}";
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            if (File.Exists(_path + suffix)) File.Move(_path + suffix, kept + suffix, overwrite: true);
+        }
+        return kept;
     }
 
     private SqliteConnection Open()

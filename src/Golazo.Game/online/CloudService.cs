@@ -39,7 +39,12 @@ public static class CloudService
         {
             if (client is null)
             {
-                var created = CloudClient.Create(CloudSettings.FromOptions(ConfiguredServer(), Application.persistentDataPath));
+                var settings = CloudSettings.FromOptions(ConfiguredServer(), Application.persistentDataPath) with
+                {
+                    // The new database is seeded with the club ranking like any first start.
+                    DamagedFileReplaced = message => MainThread.Post(() => Debug.LogError(message + " The club ranking is seeded again.")),
+                };
+                var created = CloudClient.Create(settings);
                 client = created;
                 ownsClient = true;
                 Application.quitting += Close;

@@ -283,14 +283,30 @@ public static class TeamRankingManager
         Debug.Log(CloudLog.WRITING + "add points to team");
     }
 
-    /// <summary>Creates the ranking document when there is none (the embedded database starts empty); an existing one is left alone.</summary>
+    /// <summary>
+    /// Creates the ranking document when there is none (the embedded database starts empty). An existing one
+    /// keeps every club entry that reads; the entries of current clubs that are missing or cannot be read
+    /// are made again as at a first start.
+    /// </summary>
     internal static async Task SeedIfMissing(CloudClient client)
     {
         var reference = Document(client);
         // Drawn now, when the client is made, rather than whenever the database answers: the game's
         // random sequence must not depend on how fast the read is.
         var fields = SeedFields();
-        if ((await reference.GetSnapshotAsync()).Exists) return;
+        var snapshot = await reference.GetSnapshotAsync();
+        if (snapshot.Exists)
+        {
+            var broken = new Dictionary<string, object?>(StringComparer.Ordinal);
+            foreach (var (club, seeded) in fields)
+            {
+                if (!snapshot.Fields.TryGetValue(club, out var stored) || !Readable(stored, club)) broken[club] = seeded;
+            }
+            if (broken.Count == 0) return;
+            await reference.UpdateAsync(broken);
+            Debug.LogWarning($"Cloud: {broken.Count} club ranking entries in {client.Location} were missing or could not be read and were made again: {string.Join(", ", broken.Keys)}");
+            return;
+        }
         try
         {
             await reference.CreateAsync(fields);
@@ -299,6 +315,21 @@ public static class TeamRankingManager
         catch (CloudConflictException)
         {
             // Made meanwhile by another run of the game on the same data folder: that one stands.
+        }
+    }
+
+    private static bool Readable(object? entry, string club)
+    {
+        try
+        {
+            var map = CloudConvert.ToMap(entry, club);
+            if (map.TryGetValue(playersKey, out var p)) CloudConvert.ToLong(p, club + "." + playersKey);
+            if (map.TryGetValue(pointsKey, out var q)) CloudConvert.ToLong(q, club + "." + pointsKey);
+            return map.ContainsKey(playersKey) && map.ContainsKey(pointsKey);
+        }
+        catch (FormatException)
+        {
+            return false;
         }
     }
 

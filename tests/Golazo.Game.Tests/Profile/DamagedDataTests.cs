@@ -34,6 +34,10 @@ public sealed class DamagedDataTests
         CloudSettingIsList,
         /// <summary>A club number that names no club.</summary>
         UnknownClub,
+        /// <summary>The embedded cloud database is garbage.</summary>
+        CloudDatabaseGarbage,
+        /// <summary>The club ranking document holds entries that cannot be read.</summary>
+        RankingEntriesUnreadable,
     }
 
     [Theory]
@@ -45,6 +49,8 @@ public sealed class DamagedDataTests
     [InlineData(Damage.CloudSettingIsNull, "\"cloud\" holds null where a server address", null)]
     [InlineData(Damage.CloudSettingIsList, "\"cloud\" holds a list where a server address", null)]
     [InlineData(Damage.UnknownClub, "Stored club 999 is not a known club", null)]
+    [InlineData(Damage.CloudDatabaseGarbage, "cloud.sqlite is damaged", null)]
+    [InlineData(Damage.RankingEntriesUnreadable, "were missing or could not be read and were made again: ", null)]
     public void A_damaged_data_folder_keeps_what_can_be_kept_and_says_what_happened(Damage damage, string logged, string? notice)
     {
         string folder = ShellWorld.NewDataFolder();
@@ -82,6 +88,22 @@ public sealed class DamagedDataTests
             case Damage.StoreCutToZero:
                 Assert.Equal(0, profile.experience);
                 break;
+            case Damage.CloudDatabaseGarbage:
+                Assert.True(CloudService.Seeding.IsCompletedSuccessfully, "the club ranking was not seeded in the new database");
+                Assert.NotEmpty(Directory.GetFiles(folder, "cloud.sqlite.damaged-*"));
+                Assert.Equal(1, Scalar(Path.Combine(folder, "cloud.sqlite"), "SELECT count(*) FROM documents WHERE collection = 'teams' AND id = 'teams'"));
+                Assert.Equal(("Carla", 4300), (profile.name, profile.money));
+                break;
+            case Damage.RankingEntriesUnreadable:
+            {
+                Golazo.Rankings.TeamRankingManager.GetTeamRankingData(); // starts a download of what is stored now
+                CloudWork.Settle(world.Host);
+                var clubs = Golazo.Rankings.TeamRankingManager.GetTeamRankingData();
+                Assert.Equal(new Golazo.Rankings.TeamRankingData(77, 12), clubs[Team.BETIS]); // readable: kept
+                Assert.True(clubs[Team.SEVILLA].players > 0, "the unreadable entry was not made again");
+                Assert.Equal(TeamTools.currentTeams.Count, clubs.Count);
+                break;
+            }
             case Damage.UnknownClub:
                 Assert.Equal(999, PlayerPrefs.GetInt(ProfileManager.teamKey)); // kept as stored
                 Assert.Equal("Sin club", ShellWorld.Find<Golazo.Engine.UI.Text>("TeamName").text);
@@ -201,12 +223,29 @@ public sealed class DamagedDataTests
             case Damage.CloudSettingIsList:
                 File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"cloud\": [\"http://127.0.0.1:5080\"] }");
                 break;
+            case Damage.CloudDatabaseGarbage:
+                File.WriteAllText(Path.Combine(folder, "cloud.sqlite"), "not a database at all, sorry" + new string('!', 5000));
+                break;
+            case Damage.RankingEntriesUnreadable:
+                WriteRanking(folder, new Dictionary<string, object?>
+                {
+                    ["SEVILLA"] = "cuatrocientos",
+                    ["BETIS"] = new Dictionary<string, object?> { ["players"] = 77L, ["points"] = 12L },
+                    ["CELTA"] = new Dictionary<string, object?> { ["players"] = new List<object?>(), ["points"] = 3L },
+                });
+                break;
             case Damage.UnknownClub:
                 Exec(store, $"UPDATE prefs SET value = 999 WHERE key = '{ProfileManager.teamKey}'");
                 break;
         }
         HostOptions.Current = HostOptions.Empty;
     }
+
+    private static void WriteRanking(string folder, Dictionary<string, object?> fields) => Task.Run(async () =>
+    {
+        await using var client = Golazo.Cloud.CloudClient.Create(Golazo.Cloud.CloudSettings.Embedded(folder));
+        await client.Collection("teams").Document("teams").SetAsync(fields);
+    }).GetAwaiter().GetResult();
 
     private static void Exec(string file, string sql)
     {
