@@ -19,7 +19,7 @@ public sealed class WalkWindowTests : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
-    private const string CAP = "5000";
+    private const string CAP = "3000";
 
     private (string shot, string log) Walk(string dataDir, string name, params string[] extra)
     {

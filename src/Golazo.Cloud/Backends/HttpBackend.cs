@@ -54,15 +54,16 @@ internal sealed class HttpBackend : ICloudBackend
     {
         using var response = await SendAsync(() => new HttpRequestMessage(HttpMethod.Get, DocumentUri(collection, id)),
             $"reading {collection}/{id}").ConfigureAwait(false);
-        var body = await ReadAnswerAsync(response, $"reading {collection}/{id}").ConfigureAwait(false);
+        var body = await ReadAnswerAsync(response, $"reading {collection}/{id}", missingIsNotFound: false).ConfigureAwait(false);
         return Parse(() => WireMessages.ReadDocument(body));
     }
 
     public Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion) =>
-        WriteAsync(HttpMethod.Put, collection, id, WireMessages.WriteSetRequest(fields, ifVersion), $"writing {collection}/{id}");
+        WriteAsync(HttpMethod.Put, collection, id, WireMessages.WriteSetRequest(fields, ifVersion), $"writing {collection}/{id}", missingIsNotFound: false);
 
     public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
-        WriteAsync(HttpMethod.Patch, collection, id, WireMessages.WriteUpdateRequest(updates, ifVersion), $"updating {collection}/{id}");
+        // An update needs the document: the server's 404 says it does not exist.
+        WriteAsync(HttpMethod.Patch, collection, id, WireMessages.WriteUpdateRequest(updates, ifVersion), $"updating {collection}/{id}", missingIsNotFound: true);
 
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {
@@ -70,13 +71,13 @@ internal sealed class HttpBackend : ICloudBackend
         return new CloudUser(session.Uid, "");
     }
 
-    private async Task<long> WriteAsync(HttpMethod method, string collection, string id, byte[] body, string what)
+    private async Task<long> WriteAsync(HttpMethod method, string collection, string id, byte[] body, string what, bool missingIsNotFound)
     {
         using var response = await SendAsync(() => new HttpRequestMessage(method, DocumentUri(collection, id))
         {
             Content = Json(body),
         }, what).ConfigureAwait(false);
-        var answer = await ReadAnswerAsync(response, what).ConfigureAwait(false);
+        var answer = await ReadAnswerAsync(response, what, missingIsNotFound).ConfigureAwait(false);
         return Parse(() => WireMessages.ReadVersionAnswer(answer));
     }
 
@@ -148,7 +149,7 @@ internal sealed class HttpBackend : ICloudBackend
             {
                 Content = Json(JsonSerializer.SerializeToUtf8Bytes(new SignInRequest(credential))),
             }, session: null, what).ConfigureAwait(false);
-            var body = await ReadAnswerAsync(response, what).ConfigureAwait(false);
+            var body = await ReadAnswerAsync(response, what, missingIsNotFound: false).ConfigureAwait(false);
             var answer = Parse(() => JsonSerializer.Deserialize<SignInAnswer>(body));
             if (answer is null || string.IsNullOrEmpty(answer.Uid) || string.IsNullOrEmpty(answer.Token))
             {
@@ -214,7 +215,12 @@ internal sealed class HttpBackend : ICloudBackend
         }
     }
 
-    private async Task<byte[]> ReadAnswerAsync(HttpResponseMessage response, string what)
+    /// <summary>
+    /// The body of a successful answer; a refusal becomes a <see cref="CloudException"/> with the status,
+    /// a <see cref="CloudConflictException"/> for 409, and for 404 a <see cref="CloudNotFoundException"/>
+    /// when <paramref name="missingIsNotFound"/> (the operation needs the document to exist).
+    /// </summary>
+    private async Task<byte[]> ReadAnswerAsync(HttpResponseMessage response, string what, bool missingIsNotFound)
     {
         byte[] body;
         try
@@ -233,7 +239,7 @@ internal sealed class HttpBackend : ICloudBackend
         var message = $"The cloud server {_server} refused {what} ({status} {response.ReasonPhrase}): {Detail(body)}";
         throw response.StatusCode switch
         {
-            HttpStatusCode.NotFound when what.StartsWith("updating", StringComparison.Ordinal) => new CloudNotFoundException(message, status),
+            HttpStatusCode.NotFound when missingIsNotFound => new CloudNotFoundException(message, status),
             HttpStatusCode.Conflict => new CloudConflictException(message, status),
             _ => new CloudException(message, status),
         };
@@ -271,7 +277,7 @@ internal sealed class HttpBackend : ICloudBackend
         }
         catch (Exception ex) when (ex is WireFormatException or JsonException)
         {
-            throw new CloudException($"The cloud server {_server} sent an answer we can't read: {ex.Message}");
+            throw new CloudException($"The cloud server {_server} sent an answer we can't read: {ex.Message}", innerException: ex);
         }
     }
 

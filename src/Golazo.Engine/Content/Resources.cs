@@ -192,7 +192,7 @@ public static class Resources
         {
             if (File.Exists(exact + e)) return exact + e;
         }
-        // Unity's resource paths ignore case; on Linux the file system does not.
+        // Resource paths ignore case (content written on any machine must load); on Linux the file system does not.
         int slash = relative.LastIndexOf('/');
         var dir = slash < 0 ? root : ResolveDirectory(root, relative[..slash]);
         if (dir is null) return null;

@@ -38,6 +38,13 @@ public static class Debug
     public static void LogWarning(object? message, Object? context) => Write(LogType.Warning, message, context);
     public static void LogError(object? message) => Write(LogType.Error, message, null);
     public static void LogError(object? message, Object? context) => Write(LogType.Error, message, context);
+
+    /// <summary>Logs an error line as written, with the exception that caused it attached for its stack.</summary>
+    public static void LogError(object? message, Exception cause)
+    {
+        ArgumentNullException.ThrowIfNull(cause);
+        Dispatch(new LogEntry(LogType.Error, message?.ToString() ?? "Null", cause, null));
+    }
     public static void LogFormat(string format, params object?[] args) => Write(LogType.Log, string.Format(format, args), null);
     public static void LogWarningFormat(string format, params object?[] args) => Write(LogType.Warning, string.Format(format, args), null);
     public static void LogErrorFormat(string format, params object?[] args) => Write(LogType.Error, string.Format(format, args), null);

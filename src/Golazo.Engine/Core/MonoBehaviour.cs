@@ -195,6 +195,6 @@ public abstract class MonoBehaviour : Behaviour
     /// <summary>True when any delayed call of this behaviour is pending.</summary>
     public bool IsInvoking() => Invokes.IsPending(this, null);
 
-    /// <summary>Unity's shorthand for <see cref="Debug.Log(object?)"/>.</summary>
+    /// <summary>Shorthand for <see cref="Debug.Log(object?)"/>.</summary>
     public static void print(object? message) => Debug.Log(message);
 }

@@ -5,7 +5,7 @@ namespace Golazo.Engine;
 /// <summary>
 /// Base of everything the runtime owns: game objects, components and loaded resources.
 /// A destroyed object compares equal to <c>null</c> through <c>==</c>, <c>!=</c> and the implicit
-/// bool conversion, as in Unity, so <c>if (panel != null)</c> is false once the panel is gone.
+/// bool conversion, so <c>if (panel != null)</c> is false once the panel is gone.
 /// (<c>is null</c> and <c>?.</c> bypass the operators and only see real null references.)
 /// </summary>
 public abstract class Object

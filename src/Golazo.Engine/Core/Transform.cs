@@ -98,7 +98,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>
     /// Moves this transform under <paramref name="newParent"/> (last among its children), or to the
     /// roots of its scene when null. Local values are kept unless <paramref name="worldPositionStays"/>
-    /// (note: the default is false, the usual choice for UI; Unity's default is true). Moving under an
+    /// (the default is false, the usual choice for UI). Moving under an
     /// inactive parent deactivates the object (OnDisable), under an active one may activate it
     /// (Awake/OnEnable). A parent inside this transform's own subtree is refused with an error.
     /// </summary>

@@ -1,6 +1,6 @@
 namespace Golazo.Engine.UI;
 
-/// <summary>Where a radial fill starts (Unity's order, so scene numbers read the same).</summary>
+/// <summary>Where a radial fill starts: bottom, right, top, left (the numbers scene builders use).</summary>
 public enum Origin360
 {
     Bottom,

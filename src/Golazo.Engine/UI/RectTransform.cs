@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Golazo.Engine.UI;
 
 /// <summary>
-/// A transform with a rectangle, laid out inside its parent's rectangle as uGUI does: anchors (fractions
+/// A transform with a rectangle, laid out inside its parent's rectangle: anchors (fractions
 /// of the parent's rect), a pivot (fraction of its own rect, the point it is positioned and rotated
 /// about), an anchored position (the pivot's offset from its anchor point) and a size delta (its size
 /// beyond the anchors' span). Canvas space is y up; a parent that is not a rect transform counts as the
@@ -64,7 +64,7 @@ public class RectTransform : Transform
         set { m_AnchoredPosition = value; Reposition(); }
     }
 
-    /// <summary>Lower-left corner's offset from the lower-left anchor (as uGUI's offsetMin).</summary>
+    /// <summary>Lower-left corner's offset from the lower-left anchor (offsetMin).</summary>
     public Vector2 offsetMin
     {
         get => m_AnchoredPosition - m_SizeDelta * m_Pivot;
@@ -77,7 +77,7 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>Upper-right corner's offset from the upper-right anchor (as uGUI's offsetMax).</summary>
+    /// <summary>Upper-right corner's offset from the upper-right anchor (offsetMax).</summary>
     public Vector2 offsetMax
     {
         get => m_AnchoredPosition + m_SizeDelta * (Vector2.One - m_Pivot);

@@ -16,9 +16,9 @@ public static class TeamTools
     public readonly record struct Names(string shortName, string longName);
 
     // Plain statics rather than constants: they are read at run time, as the ranking rules expect.
-    public static int POINTS_PER_VICTORY = 3;
-    public static int POINTS_PER_DRAW = 2;
-    public static int POINTS_PER_DEFEAT = 1;
+    public const int POINTS_PER_VICTORY = 3;
+    public const int POINTS_PER_DRAW = 2;
+    public const int POINTS_PER_DEFEAT = 1;
 
     public const string TEAM_PICTURE_PATH = "data/pictures/equipos/";
 

@@ -50,7 +50,7 @@ public static class CloudRoutines
         }
         catch (Exception e)
         {
-            Debug.LogError($"{name} failed: {e.GetType().Name}: {e.Message}");
+            Debug.LogError($"{name} failed: {e.GetType().Name}: {e.Message}", e);
         }
         finally
         {

@@ -307,14 +307,12 @@ public sealed class PlayerRankingManager : MonoBehaviour
             UpdateMyRanking();
             Debug.Log(playersRanked.Count);
             LeaderBoardUpdateEvent?.Invoke();
-            updating = false;
             SavePlayerRanking();
         }
-        catch
+        finally
         {
-            // A failed download must not block every later one for the rest of the run.
+            // Ended or failed, the download no longer blocks the next one.
             updating = false;
-            throw;
         }
     }
 }

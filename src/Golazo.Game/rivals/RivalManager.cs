@@ -123,8 +123,13 @@ public static class RivalManager
             var slot = client.Collection(rivalCollectionKey).Document(RivalPool.SlotId(Random.Range(0, RIVAL_AMOUNT)));
             var snapshot = await slot.GetSnapshotAsync();
             Debug.Log(CloudLog.READING + "get a rival");
-            // An empty slot has no rival to read: the download ends there, as on any failure.
-            if (!snapshot.Exists) throw new InvalidOperationException($"{slot.Path} holds no rival yet.");
+            // An empty slot has no rival to read: the download ends there, as on any failure. In a young
+            // pool most slots are empty, so this is expected, not an error.
+            if (!snapshot.Exists)
+            {
+                Debug.Log($"Rival download: {slot.Path} holds no rival yet; the stand-by rival plays.");
+                return;
+            }
             var downloaded = RivalDocument.FromFields(snapshot.Fields, slot.Path);
             if (downloaded.rivalID == (long)ProfileManager.myProfile.id)
             {

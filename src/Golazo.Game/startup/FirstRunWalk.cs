@@ -71,7 +71,7 @@ public sealed class FirstRunWalk : MonoBehaviour
             if (stepsLeft == 0)
             {
                 // The screen counts as up when the player could tap that control: nothing covers it.
-                if (OnTop(target)) Settle();
+                if (OnTop(Control(target))) Settle();
                 return;
             }
             var (_, act) = steps[i];
@@ -91,6 +91,10 @@ public sealed class FirstRunWalk : MonoBehaviour
         Debug.Log("--walk: its last step's screen has settled; the screenshot is taken and the game ends.");
         Application.Quit();
     }
+
+    // What a step presses: the control itself, or for the club list its first club.
+    private static GameObject Control(GameObject target) =>
+        target.GetComponent<Selectable>() == null && target.transform.childCount > 0 ? target.transform.GetChild(0).gameObject : target;
 
     private static bool OnTop(GameObject target)
     {

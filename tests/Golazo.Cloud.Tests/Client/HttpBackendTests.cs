@@ -69,6 +69,53 @@ public sealed class HttpBackendTests
         Assert.Contains($"127.0.0.1:{port}", ex.Message);
         Assert.Contains("can't be reached", ex.Message);
     }
+
+    /// <summary>A server that signs anyone in and answers every document request with one canned answer.</summary>
+    private sealed class CannedServer(HttpStatusCode status, string body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            bool signIn = request.RequestUri!.AbsolutePath.EndsWith("/auth/anonymous", StringComparison.Ordinal);
+            return Task.FromResult(new HttpResponseMessage(signIn ? HttpStatusCode.OK : status)
+            {
+                Content = new StringContent(signIn ? "{\"uid\":\"u1\",\"token\":\"t1\"}" : body, System.Text.Encoding.UTF8, "application/json"),
+            });
+        }
+    }
+
+    [Theory]
+    [InlineData("get", HttpStatusCode.NotFound, typeof(CloudException))]
+    [InlineData("set", HttpStatusCode.NotFound, typeof(CloudException))]
+    [InlineData("update", HttpStatusCode.NotFound, typeof(CloudNotFoundException))]
+    [InlineData("update", HttpStatusCode.Conflict, typeof(CloudConflictException))]
+    public async Task Not_found_is_told_by_the_status_of_an_update_whatever_the_servers_words(string operation, HttpStatusCode status, Type expected)
+    {
+        var server = new Uri("http://127.0.0.1:9/");
+        await using var client = CloudClient.CreateHttp(server, new HttpClient(new CannedServer(status, "{\"detail\":\"updating nothing\"}")) { BaseAddress = server });
+        var document = client.Document("teams", "teams");
+
+        var ex = await Assert.ThrowsAnyAsync<CloudException>(() => operation switch
+        {
+            "get" => document.GetSnapshotAsync(),
+            "set" => document.SetAsync(new Dictionary<string, object?> { ["a"] = 1L }),
+            _ => document.UpdateAsync(new Dictionary<string, object?> { ["a"] = 1L }),
+        });
+
+        Assert.Equal(expected, ex.GetType());
+        Assert.Equal((int)status, ex.StatusCode);
+    }
+
+    [Fact]
+    public async Task An_answer_that_cannot_be_read_keeps_the_reason_as_its_inner_exception()
+    {
+        var server = new Uri("http://127.0.0.1:9/");
+        await using var client = CloudClient.CreateHttp(server, new HttpClient(new CannedServer(HttpStatusCode.OK, "{not json")) { BaseAddress = server });
+
+        var ex = await Assert.ThrowsAsync<CloudException>(() => client.Document("teams", "teams").GetSnapshotAsync());
+
+        Assert.Contains("can't read", ex.Message);
+        Assert.NotNull(ex.InnerException);
+    }
 }
 
 public sealed class HttpCredentialTests

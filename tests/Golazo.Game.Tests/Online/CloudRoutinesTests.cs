@@ -63,6 +63,26 @@ public sealed class CloudRoutinesTests : IDisposable
         host.Dispose();
     }
 
+    [Fact]
+    public void A_failing_routine_ends_with_one_error_line_that_carries_the_exception_and_its_stack()
+    {
+        var log = Reset();
+        var host = new HeadlessHost(0.1f);
+        CloudRoutines.Start("Rival download", async () =>
+        {
+            await Task.Yield();
+            throw new InvalidOperationException("sin red");
+        });
+        host.RunFrames(3);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Equal("Rival download failed: InvalidOperationException: sin red", error.Message);
+        Assert.IsType<InvalidOperationException>(error.Exception);
+        Assert.False(string.IsNullOrEmpty(error.Exception!.StackTrace));
+        Assert.Equal(0, CloudRoutines.Running);
+        host.Dispose();
+    }
+
     /// <summary>
     /// The database answers a routine of the old runtime either before the reset (its continuation is
     /// already queued for a frame that never comes) or after it, in the next test's time.

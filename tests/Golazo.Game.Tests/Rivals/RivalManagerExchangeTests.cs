@@ -151,14 +151,16 @@ public sealed class RivalManagerExchangeTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_slot_ends_the_download_with_an_error()
+    public void An_empty_slot_ends_the_download_with_a_plain_line_not_an_error()
     {
         RivalManager.GetRivalFromFirestore();
         world.Settle();
 
         Assert.False(RivalManager.AreRivalsReady());
         Assert.Equal(1, world.Count(Read));
-        Assert.Contains("holds no rival", Assert.Single(world.Log.Errors).Message, StringComparison.Ordinal);
+        Assert.Empty(world.Log.Errors);
+        Assert.Empty(world.Log.Warnings);
+        Assert.Contains(world.Log.Entries, e => e.Type == Golazo.Engine.LogType.Log && e.Message.Contains("holds no rival yet", StringComparison.Ordinal));
     }
 
     [Fact]

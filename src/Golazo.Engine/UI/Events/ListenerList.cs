@@ -3,9 +3,9 @@ namespace Golazo.Engine.UI;
 /// <summary>
 /// The listeners of a widget event, in the order added, each marked with whether it is a designer
 /// binding. A listener added while a scene builder runs (the builder being our scene editor) is a
-/// designer binding, like a listener set in Unity's inspector: it follows the widget into every clone
+/// designer binding, part of the scene as built: it follows the widget into every clone
 /// made by <see cref="Object.Instantiate{T}(T)"/>. Listeners added at run time (in Awake, OnEnable or any
-/// later code) stay with their widget, as Unity's <c>AddListener</c> ones do; the clone's own components
+/// later code) stay with their widget; the clone's own components
 /// add theirs again when they wake, so copying them would run them twice.
 /// </summary>
 internal struct ListenerList<TDelegate> where TDelegate : Delegate

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Golazo.Engine.UI;
 
 /// <summary>
-/// The rect-transform rules of uGUI as pure functions, y up. A child's rect is placed inside its
+/// The rect-transform rules as pure functions, y up. A child's rect is placed inside its
 /// parent's rect by anchors (fractions of the parent), a pivot (fraction of its own rect), an anchored
 /// position (pivot offset from the anchor reference point) and a size delta (size beyond the anchors' span).
 /// </summary>
