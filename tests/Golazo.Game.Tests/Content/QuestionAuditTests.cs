@@ -53,6 +53,46 @@ public sealed class QuestionAuditTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(60)));
     }
 
+    [Theory]
+    [InlineData("Guardiola L. R", true)]
+    [InlineData("Timor S. V", true)]
+    [InlineData("Carlos V.", true)]
+    [InlineData("Roger Ms.", true)]
+    [InlineData("R. Duarte", true)]
+    [InlineData("Vini Jr.", false)]
+    [InlineData("Hélder Wander Sousa de Azevedo e Costa", false)]
+    [InlineData("Frenkie de Jong", false)]
+    public void The_lint_tells_page_debris_from_names(string name, bool debris)
+        => Assert.Equal(debris, QuestionAudit.HasDebris(name));
+
+    [Theory]
+    [InlineData("¿En qué año se fundó la Real Sociedad?", true)]
+    [InlineData("¿Cuál es el estadio de la Real Sociedad?", true)]
+    [InlineData("¿Cuál es el estadio del Sevilla FC?", true)]
+    [InlineData("¿En que año se fundó el Sevilla FC?", false)]
+    [InlineData("¿Cuál es el estadio del Real Sociedad?", false)]
+    [InlineData("¿En qué año se fundó el Real Sociedad?", false)]
+    [InlineData("¿Cuál es el estadio de la Sevilla FC?", false)]
+    [InlineData("¿Cuál es el estadio  del Sevilla FC?", false)]
+    [InlineData("Cuál es el estadio del Sevilla FC", false)]
+    public void The_lint_checks_the_Spanish_of_the_templates(string text, bool sound)
+    {
+        List<TeamData> teams = [new() { longName = "Real Sociedad", article = "la" }, new() { longName = "Sevilla FC" }];
+
+        Assert.Equal(sound, QuestionAudit.TemplateIsSound(text, teams));
+    }
+
+    [Theory]
+    [InlineData("¿Cuántos partidos dirigió Guardiola con el Barcelona?", "152", true)]
+    [InlineData("¿Qué club juega en el estadio de Ipurua?", "Eibar", true)]
+    [InlineData("¿Qué club se fundó en 1900 como Sociedad Española de Football?", "Espanyol", true)]
+    [InlineData("¿En qué año se fundó el Sevilla FC?", "1890", true)]
+    [InlineData("¿Qué club se fundó como Sociedad Española de Football?", "Espanyol", false)]
+    [InlineData("¿Qué club se llamó Cartagonova FC en sus inicios?", "Cartagena", false)]
+    [InlineData("¿Cuántas Ligas ganó Guardiola con el Barcelona?", "3", false)]
+    public void The_lint_finds_fixed_questions_that_repeat_a_generated_fact(string text, string answer, bool repeats)
+        => Assert.Equal(repeats, QuestionAudit.RepeatedGeneratedFact(text, answer, Teams, Coaches, Players, TeamTools.GetTeamFromName) is not null);
+
     [Fact]
     public void Names_the_tables_write_in_mixed_case_are_loaded_as_written()
     {
