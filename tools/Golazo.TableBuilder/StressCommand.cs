@@ -17,6 +17,7 @@ public static class StressCommand
     {
         var content = Path.Combine(FindRepositoryRoot(), "content");
         var draws = DefaultDraws;
+        var sample = 0;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,9 +27,13 @@ public static class StressCommand
                     draws = n;
                     i++;
                     break;
+                case "--sample" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var m):
+                    sample = m;
+                    i++;
+                    break;
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("usage: stress [--content DIR] [--draws N]");
+                    Console.Error.WriteLine("usage: stress [--content DIR] [--draws N] [--sample N]");
                     return 2;
             }
         }
@@ -65,6 +70,31 @@ public static class StressCommand
             .ToList();
         output.WriteLine($"fixed questions repeating a generated fact: {repeats.Count} of {bank.Questions.Count}");
         foreach (var (q, line, why) in repeats) output.WriteLine($"    questions line {line}: {q.questionText} → {q.correctAnswer} ({why})");
+
+        if (sample > 0)
+        {
+            // A few questions of every generator, as the player reads them, for a reader to check by eye.
+            output.WriteLine($"sample: {sample} question(s) from each generator category");
+            var sources = new (string Name, Func<QuestionType, Question?> Draw, QuestionType[] Types)[]
+            {
+                ("footballer", t => QuestionGenerator.GeneratePlayerQuestion(players, t), [QuestionType.picture, QuestionType.time, QuestionType.place]),
+                ("club", t => QuestionGenerator.GenerateTeamQuestion(teams, t), [QuestionType.time, QuestionType.place, QuestionType.team]),
+                ("coach", t => QuestionGenerator.GenerateCoachQuestion(coaches, t), [QuestionType.picture, QuestionType.time, QuestionType.coach]),
+            };
+            foreach (var (name, draw, types) in sources)
+            {
+                foreach (var type in types)
+                {
+                    for (var k = 0; k < sample; k++)
+                    {
+                        var q = draw(type);
+                        if (q is null) continue;
+                        var subject = q.questionText.StartsWith("¿Cómo se llama", StringComparison.Ordinal) ? $" [{q.image}]" : "";
+                        output.WriteLine($"    {name} {type}: {q.questionText}{subject} → {q.correctAnswer} (wrong: {string.Join(" | ", q.wrongAnswers)})");
+                    }
+                }
+            }
+        }
 
         return report.Total + lint.Count + repeats.Count == 0 ? 0 : 1;
     }
