@@ -77,6 +77,22 @@ public sealed class DocumentReference
         return UpdateAsync(fieldPaths, (long?)ifVersion);
     }
 
+    /// <summary>
+    /// As <see cref="UpdateAsync(IDictionary{string, object?})"/>, applied at most once under
+    /// <paramref name="updateId"/> (1 to 64 letters, digits, '-' or '_'): sending it again, after a lost
+    /// answer or from a queue of updates that failed, never applies it twice.
+    /// </summary>
+    public async Task<long> UpdateOnceAsync(IDictionary<string, object?> fieldPaths, string updateId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(updateId);
+        if (updateId.Length > Wire.WireMessages.MaxUpdateIdLength || !updateId.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        {
+            throw new ArgumentException($"An update id has 1 to {Wire.WireMessages.MaxUpdateIdLength} letters, digits, '-' or '_': \"{updateId}\".", nameof(updateId));
+        }
+        var updates = FieldUpdate.FromCaller(fieldPaths);
+        return await _client.Backend.UpdateAsync(Collection, Id, updates, ifVersion: null, updateId).ConfigureAwait(ResumeLater);
+    }
+
     private async Task<long> UpdateAsync(IDictionary<string, object?> fieldPaths, long? ifVersion)
     {
         var updates = FieldUpdate.FromCaller(fieldPaths);

@@ -23,8 +23,8 @@ internal sealed class EmbeddedBackend(SqliteDocumentStore store) : ICloudBackend
     public async Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion) =>
         (await store.SetAsync(collection, id, fields, ifVersion).ConfigureAwait(false)).VersionOrThrow();
 
-    public async Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
-        (await store.UpdateAsync(collection, id, updates, ifVersion).ConfigureAwait(false)).VersionOrThrow();
+    public async Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null) =>
+        (await store.UpdateAsync(collection, id, updates, ifVersion, updateId).ConfigureAwait(false)).VersionOrThrow();
 
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {

@@ -61,9 +61,9 @@ internal sealed class HttpBackend : ICloudBackend
     public Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion) =>
         WriteAsync(HttpMethod.Put, collection, id, WireMessages.WriteSetRequest(fields, ifVersion), $"writing {collection}/{id}", missingIsNotFound: false);
 
-    public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
+    public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null) =>
         // An update needs the document: the server's 404 says it does not exist.
-        WriteAsync(HttpMethod.Patch, collection, id, WireMessages.WriteUpdateRequest(updates, ifVersion), $"updating {collection}/{id}", missingIsNotFound: true);
+        WriteAsync(HttpMethod.Patch, collection, id, WireMessages.WriteUpdateRequest(updates, ifVersion, updateId), $"updating {collection}/{id}", missingIsNotFound: true);
 
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {

@@ -13,7 +13,8 @@ internal interface ICloudBackend : IAsyncDisposable
 
     Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion);
 
-    Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion);
+    /// <summary>With an <paramref name="updateId"/>, applied at most once however often it is sent.</summary>
+    Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null);
 
     Task<CloudUser> SignInAnonymouslyAsync();
 }

@@ -20,9 +20,16 @@ internal interface IDocumentStore : IAsyncDisposable
     Task<WriteResult> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion,
         CancellationToken cancellationToken = default);
 
-    /// <summary>Applies the updates to an existing document, all or none, optionally guarded by its version.</summary>
+    /// <summary>
+    /// Applies the updates to an existing document, all or none, optionally guarded by its version.
+    /// With an <paramref name="updateId"/> they are applied at most once: a repeat of an id already
+    /// applied changes nothing and answers the document's current version.
+    /// </summary>
     Task<WriteResult> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion,
-        CancellationToken cancellationToken = default);
+        string? updateId = null, CancellationToken cancellationToken = default);
+
+    /// <summary>Forgets the ids of once-only updates applied before <paramref name="before"/>; answers how many.</summary>
+    Task<long> ForgetUpdateIdsAsync(DateTimeOffset before, CancellationToken cancellationToken = default);
 
     /// <summary>Every document, for checks and maintenance; small collections only.</summary>
     IAsyncEnumerable<(string Collection, string Id, StoredDocument Document)> ListAsync(CancellationToken cancellationToken = default);

@@ -23,6 +23,10 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private readonly Lazy<Task> _ready;
     private readonly Action<string>? _replacedWhenDamaged;
 
+    // Connections opened once (with their pragmas) and used again, one at a time each.
+    private readonly ConcurrentBag<SqliteConnection> _idle = new();
+    private volatile bool _disposed;
+
     /// <param name="replacedWhenDamaged">
     /// When given (the player's own embedded database), a damaged file is set aside and a new one started,
     /// and this is told what happened; without it (the server's database) a damaged file is an error.
@@ -71,6 +75,10 @@ internal sealed class SqliteDocumentStore : IDocumentStore
                     name TEXT NOT NULL PRIMARY KEY,
                     value TEXT NOT NULL
                 );
+                CREATE TABLE IF NOT EXISTS applied_updates (
+                    id TEXT NOT NULL PRIMARY KEY,
+                    applied_at INTEGER NOT NULL
+                ) WITHOUT ROWID;
                 """);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
@@ -136,14 +144,24 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         {
             return await Task.Run(() =>
             {
+                var connection = _idle.TryTake(out var idle) ? idle : Open();
                 try
                 {
-                    using var connection = Open();
-                    return work(connection);
+                    var result = work(connection);
+                    if (_disposed) connection.Dispose();
+                    else _idle.Add(connection);
+                    return result;
                 }
                 catch (SqliteException ex)
                 {
+                    // A connection that failed is not trusted again.
+                    connection.Dispose();
                     throw new CloudException($"The document database {_path} failed: {ex.Message}", innerException: ex);
+                }
+                catch
+                {
+                    connection.Dispose();
+                    throw;
                 }
             }, cancellationToken).ConfigureAwait(false);
         }
@@ -181,10 +199,20 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         }, write: true, cancellationToken);
 
     public Task<WriteResult> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion,
-        CancellationToken cancellationToken = default) =>
+        string? updateId = null, CancellationToken cancellationToken = default) =>
         RunAsync(connection =>
         {
             using var transaction = connection.BeginTransaction(deferred: false);
+            if (updateId is not null && !ClaimUpdateId(connection, transaction, updateId))
+            {
+                // Applied before: the answer of that time was lost, the change must not happen twice.
+                return WriteResult.Written(ReadVersion(connection, transaction, collection, id));
+            }
+            if (IncrementInPlace(connection, transaction, collection, id, updates, ifVersion) is { } written)
+            {
+                transaction.Commit();
+                return WriteResult.Written(written);
+            }
             var current = Read(connection, transaction, collection, id);
             if (current is null)
             {
@@ -208,6 +236,59 @@ internal sealed class SqliteDocumentStore : IDocumentStore
             Write(connection, transaction, collection, id, version, body);
             transaction.Commit();
             return WriteResult.Written(version);
+        }, write: true, cancellationToken);
+
+    /// <summary>True when the id is new (and now taken, with the transaction); false when it was applied before.</summary>
+    private static bool ClaimUpdateId(SqliteConnection connection, SqliteTransaction transaction, string updateId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO applied_updates (id, applied_at) VALUES ($id, $at) ON CONFLICT (id) DO NOTHING";
+        command.Parameters.AddWithValue("$id", updateId);
+        command.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    /// <summary>
+    /// The common case, one whole-number increment of a whole number (a club's points), done by SQLite
+    /// in place: no read, parse and rewrite of the document here. Null when the update is anything
+    /// else, or the field is missing or no whole number well inside the 64-bit range; then the general
+    /// path does it (and says why not).
+    /// </summary>
+    private static long? IncrementInPlace(SqliteConnection connection, SqliteTransaction transaction, string collection, string id,
+        IReadOnlyList<FieldUpdate> updates, long? ifVersion)
+    {
+        if (updates is not [{ IsIncrement: true, Value: long amount } update] || Math.Abs(amount) >= 1L << 40
+            || update.Segments.Any(segment => segment.Contains('"') || segment.Contains('\\')))
+        {
+            return null;
+        }
+        var path = "$" + string.Concat(update.Segments.Select(segment => ".\"" + segment + "\""));
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            UPDATE documents
+            SET body = json_set(body, $path, max($floor, json_extract(body, $path) + $amount)), version = version + 1
+            WHERE collection = $collection AND id = $id AND ($ifVersion IS NULL OR version = $ifVersion)
+              AND json_type(body, $path) = 'integer' AND abs(json_extract(body, $path)) < 4611686018427387904
+            RETURNING version
+            """;
+        command.Parameters.AddWithValue("$path", path);
+        command.Parameters.AddWithValue("$amount", amount);
+        command.Parameters.AddWithValue("$floor", update.Floor ?? long.MinValue);
+        command.Parameters.AddWithValue("$collection", collection);
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$ifVersion", ifVersion is { } v ? v : DBNull.Value);
+        return command.ExecuteScalar() is long version ? version : null;
+    }
+
+    public Task<long> ForgetUpdateIdsAsync(DateTimeOffset before, CancellationToken cancellationToken = default) =>
+        RunAsync(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "DELETE FROM applied_updates WHERE applied_at < $before";
+            command.Parameters.AddWithValue("$before", before.ToUnixTimeSeconds());
+            return (long)command.ExecuteNonQuery();
         }, write: true, cancellationToken);
 
     public async IAsyncEnumerable<(string Collection, string Id, StoredDocument Document)> ListAsync(
@@ -317,6 +398,11 @@ internal sealed class SqliteDocumentStore : IDocumentStore
 
     public ValueTask DisposeAsync()
     {
+        _disposed = true;
+        while (_idle.TryTake(out var idle))
+        {
+            idle.Dispose();
+        }
         // Let go of pooled handles so the file can be moved or deleted once we are done with it.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);

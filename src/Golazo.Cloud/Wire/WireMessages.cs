@@ -47,7 +47,10 @@ internal static class WireMessages
         return (fields ?? throw new WireFormatException("The body needs \"fields\", an object."), ifVersion);
     }
 
-    public static byte[] WriteUpdateRequest(IReadOnlyList<FieldUpdate> updates, long? ifVersion) =>
+    /// <summary>Longest id of a once-only update.</summary>
+    public const int MaxUpdateIdLength = 64;
+
+    public static byte[] WriteUpdateRequest(IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null) =>
         WireFormat.Serialize(w =>
         {
             w.WriteStartObject();
@@ -65,13 +68,25 @@ internal static class WireMessages
             {
                 w.WriteNumber("ifVersion", v);
             }
+            if (updateId is not null)
+            {
+                w.WriteString("updateId", updateId);
+            }
             w.WriteEndObject();
         });
 
     public static (IReadOnlyList<FieldUpdate> Updates, long? IfVersion) ReadUpdateRequest(ReadOnlySpan<byte> json)
     {
+        var (updates, ifVersion, _) = ReadOnceUpdateRequest(json);
+        return (updates, ifVersion);
+    }
+
+    /// <summary>As <see cref="ReadUpdateRequest"/>, with the id of a once-only update ("updateId"), if any.</summary>
+    public static (IReadOnlyList<FieldUpdate> Updates, long? IfVersion, string? UpdateId) ReadOnceUpdateRequest(ReadOnlySpan<byte> json)
+    {
         List<FieldUpdate>? updates = null;
         long? ifVersion = null;
+        string? updateId = null;
         var reader = WireFormat.NewReader(json);
         ReadEnvelope(ref reader, (ref Utf8JsonReader r, string name) =>
         {
@@ -82,6 +97,9 @@ internal static class WireMessages
                     return true;
                 case "ifVersion":
                     ifVersion = ReadVersion(ref r);
+                    return true;
+                case "updateId":
+                    updateId = WireFormat.ReadText(ref r, "\"updateId\"");
                     return true;
                 default:
                     return false;
@@ -96,7 +114,11 @@ internal static class WireMessages
         {
             throw new WireFormatException(overlap);
         }
-        return (updates, ifVersion);
+        if (updateId is not null && (updateId.Length is 0 or > MaxUpdateIdLength || !updateId.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
+        {
+            throw new WireFormatException($"\"updateId\" must be 1 to {MaxUpdateIdLength} letters, digits, '-' or '_'.");
+        }
+        return (updates, ifVersion, updateId);
     }
 
     private static List<FieldUpdate> ReadUpdates(ref Utf8JsonReader reader)

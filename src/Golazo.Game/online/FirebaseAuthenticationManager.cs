@@ -4,6 +4,7 @@ using Golazo.Engine;
 namespace Golazo.Online;
 
 using Golazo.Foundation;
+using Golazo.Rankings;
 
 /// <summary>
 /// Signs the device in anonymously once, when it starts, so the cloud accepts its requests. Nothing
@@ -44,5 +45,7 @@ public sealed class FirebaseAuthenticationManager : Singleton<FirebaseAuthentica
         }
         var user = task.GetAwaiter().GetResult();
         Debug.LogFormat("User signed in successfully: {0} ({1})", user.DisplayName, user.UserId);
+        // What an earlier run could not send goes now; each change counts once however often it is sent.
+        TeamRankingManager.SendPendingChanges();
     }
 }

@@ -96,14 +96,36 @@ public static class TeamRankingManager
     }
 
     public static void AddPlayerToTeam(Team team)
-        => CloudRoutines.Start("Team follower change", () => ChangeFollowers(CloudService.Client, team, +1));
+    {
+        var pending = Queue(team + "." + playersKey, +1);
+        CloudRoutines.Start("Team follower change", () => ChangeFollowers(CloudService.Client, team, +1, pending));
+    }
 
     public static void RemovePlayerFromTeam(Team team)
-        => CloudRoutines.Start("Team follower change", () => ChangeFollowers(CloudService.Client, team, -1));
+    {
+        var pending = Queue(team + "." + playersKey, -1);
+        CloudRoutines.Start("Team follower change", () => ChangeFollowers(CloudService.Client, team, -1, pending));
+    }
 
     /// <summary>Adds the match's points to the club in the cloud, then in memory once the write is done.</summary>
     public static void AddPointsToTeam(Team team, int points)
-        => CloudRoutines.Start("Team points", () => AddPoints(CloudService.Client, team, points));
+    {
+        var pending = Queue(team + "." + pointsKey, points);
+        CloudRoutines.Start("Team points", () => AddPoints(CloudService.Client, team, points, pending));
+    }
+
+    /// <summary>
+    /// Sends again every change of the ranking that has not reached the cloud (the server was down, the
+    /// answer was lost, the game was closed first); called after each successful sign-in. Each goes
+    /// under the id it was queued with, so the cloud counts it once however often it is sent.
+    /// </summary>
+    public static void SendPendingChanges()
+    {
+        foreach (var pending in PendingChanges())
+        {
+            CloudRoutines.Start("Team ranking change sent again", () => SendPending(CloudService.Client, pending));
+        }
+    }
 
     /// <summary>Writes a fresh ranking document (every current club, 300–499 followers, 50 points). Nothing in the game calls it.</summary>
     public static void CreateTeamRanking() => CloudRoutines.Start("Team ranking seeding", () => Seed(CloudService.Client));
@@ -190,6 +212,68 @@ public static class TeamRankingManager
         return ranking;
     }
 
+    /// <summary>Key-value entry of the changes not yet acknowledged: one line each, "id TAB path TAB amount".</summary>
+    public const string pendingChangesKey = "TeamRankingPending";
+
+    /// <summary>A change of the ranking waiting for the cloud's acknowledgement.</summary>
+    public readonly record struct PendingChange(string id, string path, long amount);
+
+    /// <summary>The changes not yet acknowledged, oldest first; a damaged line is dropped with a warning.</summary>
+    public static List<PendingChange> PendingChanges()
+    {
+        var changes = new List<PendingChange>();
+        foreach (var line in PlayerPrefs.GetString(pendingChangesKey).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length == 3 && long.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out long amount))
+            {
+                changes.Add(new PendingChange(parts[0], parts[1], amount));
+            }
+            else
+            {
+                Debug.LogWarning($"A saved club ranking change can't be read and is dropped: {line}");
+            }
+        }
+        return changes;
+    }
+
+    private static void SavePending(List<PendingChange> changes)
+    {
+        PlayerPrefs.SetString(pendingChangesKey, string.Join("\n", changes.Select(c =>
+            c.id + "\t" + c.path + "\t" + c.amount.ToString(CultureInfo.InvariantCulture))));
+        // Flushed at once: a change must survive the game being closed or killed before it is sent.
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Keeps the change in the key-value store before anything is sent.</summary>
+    private static PendingChange Queue(string path, long amount)
+    {
+        var change = new PendingChange(Guid.NewGuid().ToString("N"), path, amount);
+        var changes = PendingChanges();
+        changes.Add(change);
+        SavePending(changes);
+        return change;
+    }
+
+    /// <summary>The change reached the cloud (or there was nothing to change): it is not sent again.</summary>
+    private static void Acknowledge(PendingChange change)
+    {
+        var changes = PendingChanges();
+        if (changes.RemoveAll(c => c.id == change.id) > 0) SavePending(changes);
+    }
+
+    private static Task<long> Send(DocumentReference reference, PendingChange change)
+        => reference.UpdateOnceAsync(new Dictionary<string, object?> { [change.path] = FieldValue.Increment(change.amount) }, change.id);
+
+    internal static async Task SendPending(CloudClient client, PendingChange change)
+    {
+        await CloudService.Seeding;
+        var reference = Document(client);
+        await Send(reference, change);
+        Acknowledge(change);
+        Debug.Log(CloudLog.WRITING + "team ranking change sent again");
+    }
+
     private static bool NoData()
     {
         if (teamsData.Count > 0 && ranking.Count > 0) return false;
@@ -246,29 +330,26 @@ public static class TeamRankingManager
         }
     }
 
-    internal static async Task ChangeFollowers(CloudClient client, Team team, int change)
+    internal static async Task ChangeFollowers(CloudClient client, Team team, int change, PendingChange pending)
     {
         await CloudService.Seeding;
         var reference = Document(client);
         var snapshot = await reference.GetSnapshotAsync();
-        if (snapshot.Exists)
-        {
-            await reference.UpdateAsync(new Dictionary<string, object?> { [team + "." + playersKey] = FieldValue.Increment((long)change) });
-        }
+        if (snapshot.Exists) await Send(reference, pending);
+        // Sent, or no ranking to change: either way nothing is left to send.
+        Acknowledge(pending);
         Debug.Log(CloudLog.WRITING + (change > 0
             ? "add player to team (+1 to the team members)"
             : "remove player from team (-1 to the team members)"));
     }
 
-    internal static async Task AddPoints(CloudClient client, Team team, int points)
+    internal static async Task AddPoints(CloudClient client, Team team, int points, PendingChange pending)
     {
         await CloudService.Seeding;
         var reference = Document(client);
         var snapshot = await reference.GetSnapshotAsync();
-        if (snapshot.Exists)
-        {
-            await reference.UpdateAsync(new Dictionary<string, object?> { [team + "." + pointsKey] = FieldValue.Increment((long)points) });
-        }
+        if (snapshot.Exists) await Send(reference, pending);
+        Acknowledge(pending);
         Debug.Log(CloudLog.WRITING + "add points to team");
         // Only now, so a position asked for right after the call is still the old one.
         var data = teamsData[team];

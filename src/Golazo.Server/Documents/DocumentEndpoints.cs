@@ -91,7 +91,7 @@ internal static class DocumentEndpoints
         }
         try
         {
-            var (updates, ifVersion) = WireMessages.ReadUpdateRequest(body);
+            var (updates, ifVersion, updateId) = WireMessages.ReadOnceUpdateRequest(body);
             if (rules.CheckUpdates(collection, id, updates, out var accepted) is { } invalid)
             {
                 return BadRequest(invalid);
@@ -107,7 +107,7 @@ internal static class DocumentEndpoints
                 }
                 ifVersion = guardedVersion;
             }
-            return Written(await store.UpdateAsync(collection, id, accepted, ifVersion, cancellationToken));
+            return Written(await store.UpdateAsync(collection, id, accepted, ifVersion, updateId, cancellationToken));
         }
         catch (WireFormatException ex)
         {

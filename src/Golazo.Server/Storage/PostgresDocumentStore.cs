@@ -129,35 +129,106 @@ internal sealed class PostgresDocumentStore : IDocumentStore
     }
 
     public async Task<WriteResult> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion,
-        CancellationToken cancellationToken = default)
+        string? updateId = null, CancellationToken cancellationToken = default)
     {
-        var json = new JsonbText(Encoding.UTF8.GetString(SerializeUpdates(updates)));
         await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
-        await using var command = Command(connection, """
-            UPDATE golazo_documents SET body = golazo_apply(body, $3::jsonb), version = version + 1, updated_at = now()
-            WHERE collection = $1 AND id = $2 AND ($5::bigint IS NULL OR version = $5)
-              AND octet_length(golazo_apply(body, $3::jsonb)::text) <= $4
-            RETURNING version
-            """, collection, id, json, MaxDocumentBytes, ifVersion);
         object? written;
         try
         {
-            written = await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false);
+            // One whole-number increment (a club's points) is set in place; anything else, or a field
+            // that is no whole number well inside the 64-bit range, goes through golazo_apply.
+            written = IsPlainIncrement(updates, out var update, out long amount)
+                ? await ExecuteOnceAsync(connection, """
+                    UPDATE golazo_documents
+                    SET body = jsonb_set(body, $3::text[], to_jsonb(greatest($4, (body #>> $3::text[])::bigint + $6))),
+                        version = version + 1, updated_at = now()
+                    WHERE collection = $1 AND id = $2 AND ($5::bigint IS NULL OR version = $5)
+                      AND jsonb_typeof(body #> $3::text[]) = 'number' AND (body #>> $3::text[]) ~ '^-?[0-9]{1,17}$'
+                    """, updateId, cancellationToken, collection, id, update!.Segments, update.Floor ?? long.MinValue, ifVersion, amount)
+                    .ConfigureAwait(false)
+                : null;
+            if (written is not long)
+            {
+                var json = new JsonbText(Encoding.UTF8.GetString(SerializeUpdates(updates)));
+                written = await ExecuteOnceAsync(connection, """
+                    UPDATE golazo_documents SET body = golazo_apply(body, $3::jsonb), version = version + 1, updated_at = now()
+                    WHERE collection = $1 AND id = $2 AND ($5::bigint IS NULL OR version = $5)
+                      AND octet_length(golazo_apply(body, $3::jsonb)::text) <= $4
+                    """, updateId, cancellationToken, collection, id, json, MaxDocumentBytes, ifVersion).ConfigureAwait(false);
+            }
         }
         catch (PostgresException ex) when (ex.SqlState == PostgresErrorCodes.NumericValueOutOfRange)
         {
             return new WriteResult(WriteStatus.Invalid, Error: "An increment overflows the range of numbers.");
+        }
+        catch (PostgresException ex) when (ex.SqlState == PostgresErrorCodes.UniqueViolation && updateId is not null)
+        {
+            // The same update, sent again while the first was being applied: the first counts.
+            written = null;
         }
         if (written is long version)
         {
             return WriteResult.Written(version);
         }
         var current = await CurrentVersionAsync(connection, collection, id, cancellationToken).ConfigureAwait(false);
+        if (updateId is not null && await WasAppliedAsync(connection, updateId, cancellationToken).ConfigureAwait(false))
+        {
+            return WriteResult.Written(current);
+        }
         if (current == 0)
         {
             return new WriteResult(WriteStatus.NotFound, Error: $"Document {collection}/{id} does not exist.");
         }
         return ifVersion is { } expected && current != expected ? Conflict(collection, id, expected, current) : TooLarge();
+    }
+
+    private static bool IsPlainIncrement(IReadOnlyList<FieldUpdate> updates, out FieldUpdate? update, out long amount)
+    {
+        update = updates.Count == 1 ? updates[0] : null;
+        amount = update is { IsIncrement: true, Value: long a } ? a : 0;
+        return update is { IsIncrement: true, Value: long } && Math.Abs(amount) < 1L << 40;
+    }
+
+    /// <summary>
+    /// Runs the UPDATE (which must not say RETURNING) and answers the new version, or null when no row
+    /// was changed. With an update id, in the same statement: nothing is changed when the id was
+    /// applied before, and the id is remembered when it is applied now.
+    /// </summary>
+    private static async Task<object?> ExecuteOnceAsync(NpgsqlConnection connection, string update, string? updateId,
+        CancellationToken cancellationToken, params object?[] values)
+    {
+        string sql;
+        if (updateId is null)
+        {
+            sql = update + " RETURNING version";
+        }
+        else
+        {
+            sql = $"""
+                WITH changed AS (
+                    {update}
+                      AND NOT EXISTS (SELECT 1 FROM golazo_applied_updates WHERE id = ${values.Length + 1})
+                    RETURNING version),
+                remembered AS (INSERT INTO golazo_applied_updates (id) SELECT ${values.Length + 1} FROM changed RETURNING 1)
+                SELECT version FROM changed
+                """;
+            values = [.. values, updateId];
+        }
+        await using var command = Command(connection, sql, values);
+        return await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false);
+    }
+
+    private static async Task<bool> WasAppliedAsync(NpgsqlConnection connection, string updateId, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, "SELECT 1 FROM golazo_applied_updates WHERE id = $1", updateId);
+        return await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false) is not null;
+    }
+
+    public async Task<long> ForgetUpdateIdsAsync(DateTimeOffset before, CancellationToken cancellationToken = default)
+    {
+        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        await using var command = Command(connection, "DELETE FROM golazo_applied_updates WHERE applied_at < $1", before);
+        return await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
     }
 
     public async IAsyncEnumerable<(string Collection, string Id, StoredDocument Document)> ListAsync(
@@ -182,7 +253,7 @@ internal sealed class PostgresDocumentStore : IDocumentStore
         return await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false) is long version ? version : 0;
     }
 
-    /// <summary>golazo_apply's input: [{"path": ["a", "b"], "value": v} or {"path": [...], "increment": n}].</summary>
+    /// <summary>golazo_apply's input: [{"path": ["a", "b"], "value": v} or {"path": [...], "increment": n, "floor": m?}].</summary>
     private static byte[] SerializeUpdates(IReadOnlyList<FieldUpdate> updates) =>
         WireFormat.Serialize(w =>
         {
@@ -198,6 +269,10 @@ internal sealed class PostgresDocumentStore : IDocumentStore
                 w.WriteEndArray();
                 w.WritePropertyName(update.IsIncrement ? "increment" : "value");
                 WireFormat.WriteValue(w, update.Value);
+                if (update.Floor is { } floor)
+                {
+                    w.WriteNumber("floor", floor);
+                }
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -17,6 +17,11 @@ internal static class PostgresSchema
             PRIMARY KEY (collection, id)
         );
 
+        CREATE TABLE IF NOT EXISTS golazo_applied_updates (
+            id text PRIMARY KEY,
+            applied_at timestamptz NOT NULL DEFAULT now()
+        );
+
         CREATE OR REPLACE FUNCTION golazo_increment(cur jsonb, amount jsonb) RETURNS jsonb
         LANGUAGE plpgsql IMMUTABLE
         SET extra_float_digits = 1
@@ -56,6 +61,9 @@ internal static class PostgresSchema
                 END LOOP;
                 IF u ? 'increment' THEN
                     doc := jsonb_set(doc, p, golazo_increment(doc #> p, u -> 'increment'), true);
+                    IF u ? 'floor' AND jsonb_typeof(doc #> p) = 'number' AND (doc #>> p)::numeric < (u ->> 'floor')::numeric THEN
+                        doc := jsonb_set(doc, p, u -> 'floor', true);
+                    END IF;
                 ELSE
                     doc := jsonb_set(doc, p, u -> 'value', true);
                 END IF;

@@ -18,7 +18,7 @@ public sealed class ResumeLaterTests
 
         public Task<long> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion) => Task.FromResult(1L);
 
-        public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion) => Task.FromResult(2L);
+        public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null) => Task.FromResult(2L);
 
         public Task<CloudUser> SignInAnonymouslyAsync() => Task.FromResult(new CloudUser("u", ""));
 

@@ -278,6 +278,60 @@ public sealed class CloudContractTests(PostgresFixture postgres)
     }
 
     [Theory, LocalBackends, PostgresBackend]
+    public async Task An_increment_leaves_every_other_value_as_it_was(string backend)
+    {
+        await using var cloud = await Start(backend);
+        var document = cloud.NewClient().Document("teams", "kinds");
+        var written = Fields(
+            ("MADRID", new Dictionary<string, object?> { ["points"] = 7L, ["ratio"] = 2.0 }),
+            ("integralDouble", 3.0), ("tenth", 0.1), ("huge", 1.7976931348623157e308), ("max", long.MaxValue),
+            ("text", "¿Quién? Ñandú ⚽ \"comillas\" \\ barra \u00e9"), ("list", new List<object?> { 1L, 2.0, null }));
+        await document.SetAsync(written);
+
+        await document.UpdateAsync(Fields(("MADRID.points", FieldValue.Increment(3))));
+        var read = (await document.GetSnapshotAsync()).ToDictionary();
+
+        Assert.Equal(10L, ((Dictionary<string, object?>)read["MADRID"]!)["points"]);
+        Assert.Equal(2.0, Assert.IsType<double>(((Dictionary<string, object?>)read["MADRID"]!)["ratio"]));
+        Assert.Equal(3.0, Assert.IsType<double>(read["integralDouble"]));
+        Assert.Equal(0.1, Assert.IsType<double>(read["tenth"]));
+        Assert.Equal(1.7976931348623157e308, Assert.IsType<double>(read["huge"]));
+        Assert.Equal(long.MaxValue, Assert.IsType<long>(read["max"]));
+        Assert.Equal(written["text"], read["text"]);
+        Assert.Equal(new List<object?> { 1L, 2.0, null }, read["list"]);
+    }
+
+    [Theory, LocalBackends, PostgresBackend]
+    public async Task An_update_sent_again_under_its_id_is_applied_once_even_when_sent_at_the_same_moment(string backend)
+    {
+        await using var cloud = await Start(backend);
+        var document = cloud.NewClient().Document("teams", "once");
+        await document.SetAsync(Fields(("MADRID", new Dictionary<string, object?> { ["points"] = 50L }), ("BETIS", "not a map")));
+
+        var first = await document.UpdateOnceAsync(Fields(("MADRID.points", FieldValue.Increment(3))), "match-1");
+        var again = await document.UpdateOnceAsync(Fields(("MADRID.points", FieldValue.Increment(3))), "match-1");
+        await Task.WhenAll(Enumerable.Range(0, 16).Select(_ =>
+            cloud.NewClient().Document("teams", "once").UpdateOnceAsync(Fields(("MADRID.points", FieldValue.Increment(2))), "match-2")));
+        await document.UpdateOnceAsync(Fields(("BETIS.points", FieldValue.Increment(1))), "match-3");
+        await document.UpdateOnceAsync(Fields(("BETIS.points", FieldValue.Increment(1))), "match-3");
+        await Assert.ThrowsAsync<CloudNotFoundException>(() =>
+            cloud.NewClient().Document("teams", "none").UpdateOnceAsync(Fields(("MADRID.points", FieldValue.Increment(1))), "match-4"));
+        await cloud.NewClient().Document("teams", "none").SetAsync(Fields(("MADRID", new Dictionary<string, object?> { ["points"] = 0L })));
+        await cloud.NewClient().Document("teams", "none").UpdateOnceAsync(Fields(("MADRID.points", FieldValue.Increment(1))), "match-4");
+        var read = await document.GetSnapshotAsync();
+        var none = await cloud.NewClient().Document("teams", "none").GetSnapshotAsync();
+
+        Assert.Equal(first, again);
+        Assert.True(read.TryGetValue("MADRID.points", out var points));
+        Assert.Equal(55L, points);
+        Assert.True(read.TryGetValue("BETIS.points", out var betis));
+        Assert.Equal(1L, betis);
+        Assert.Equal(4, read.Version);
+        Assert.True(none.TryGetValue("MADRID.points", out var created));
+        Assert.Equal(1L, created);
+    }
+
+    [Theory, LocalBackends, PostgresBackend]
     public async Task Sixty_four_clients_adding_one_fifty_times_each_end_at_3200(string backend)
     {
         await using var cloud = await Start(backend);
