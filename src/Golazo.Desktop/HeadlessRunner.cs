@@ -15,6 +15,7 @@ internal sealed class HeadlessRunner(HostOptions options) : IGameHost
     {
         using var signals = new QuitSignals();
         HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
+        StartLine.Print();
         Application.device = new DesktopDeviceBridge(options, minimise: null);
         var host = new HeadlessHost(FrameTime);
         Golazo.Engine.UI.UiFrameHook.Attach(host.Loop, new Golazo.Engine.UI.RecordingDrawBackend { Record = false });

@@ -23,8 +23,10 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     {
         using var signals = new QuitSignals();
         HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
+        StartLine.Print();
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window library's own lines: errors only, everything with --verbose.
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.All : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())

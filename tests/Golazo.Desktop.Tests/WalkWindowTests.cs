@@ -27,12 +27,19 @@ public sealed class WalkWindowTests : IDisposable
         var args = new List<string> { "--screenshot", shot, "--data-dir", dataDir };
         args.AddRange(extra);
         var r = DesktopProcess.Run(args, xvfbRun: DesktopProcess.Find("xvfb-run"));
-        string all = r.Output + r.Errors;
+        // The terminal shows warnings and errors; the log file has every line.
+        string all = r.Output + r.Errors + ReadLog(dataDir);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{all}");
         Assert.True(File.Exists(shot), "no screenshot\n" + all);
         Assert.DoesNotContain("couldn't be loaded", all);
         Assert.DoesNotContain("   at ", all); // no exception escaped a component (logged with its stack)
         return (shot, all);
+    }
+
+    private static string ReadLog(string dataDir)
+    {
+        var file = Path.Combine(dataDir, "golazo.log");
+        return File.Exists(file) ? File.ReadAllText(file) : "";
     }
 
     private static Color Pixel(string shot, int x, int y)

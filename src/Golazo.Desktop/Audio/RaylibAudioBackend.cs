@@ -25,7 +25,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the audio device; null (with the reason logged) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        Raylib.InitAudioDevice();
+        // The sound system's libraries report their probing on standard error; only --verbose shows it.
+        using (Platform.NativeErrorOutput.Silence(!Golazo.Engine.Hosting.HostOptions.Current.Verbose)) Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Debug.LogWarning("No audio device could be opened; sound is off for this run.");
         return null;

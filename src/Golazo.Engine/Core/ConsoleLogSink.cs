@@ -4,20 +4,24 @@ using System.Text.RegularExpressions;
 namespace Golazo.Engine;
 
 /// <summary>
-/// Writes log lines to the console: plain lines to standard output, warnings and errors to standard
-/// error. On a terminal the colour tags are shown as colours; otherwise the text is written as is.
+/// Writes log lines to the console: plain lines to standard output (only when <c>verbose</c>: the log
+/// file has them all), warnings and errors to standard error. On a terminal the colour tags are shown
+/// as colours; otherwise the text is written as is.
 /// </summary>
 public sealed partial class ConsoleLogSink : ILogSink
 {
     private readonly bool colours;
+    private readonly bool verbose;
 
-    public ConsoleLogSink(bool? colours = null)
+    public ConsoleLogSink(bool? colours = null, bool verbose = true)
     {
         this.colours = colours ?? (!Console.IsOutputRedirected && Environment.GetEnvironmentVariable("NO_COLOR") is null);
+        this.verbose = verbose;
     }
 
     public void Write(in LogEntry entry)
     {
+        if (!verbose && entry.Type == LogType.Log) return;
         var writer = entry.Type == LogType.Log ? Console.Out : Console.Error;
         string prefix = entry.Type switch
         {

@@ -4,14 +4,14 @@ namespace Golazo.Engine.Hosting;
 
 /// <summary>
 /// The command line: <c>--scene NAME</c>, <c>--frames N</c>, <c>--screenshot FILE</c>,
-/// <c>--headless</c>, <c>--data-dir DIR</c>. Any other <c>--name [value]</c> (or <c>--name=value</c>)
+/// <c>--headless</c>, <c>--data-dir DIR</c>, <c>--verbose</c>. Any other <c>--name [value]</c> (or <c>--name=value</c>)
 /// is kept for the game (<see cref="GetOption"/>, <see cref="HasOption"/>): a word that follows an
 /// option and does not start with "--" is its value.
 /// </summary>
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Golazo [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--data-dir DIR] [--name value ...]";
+        "usage: Golazo [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--data-dir DIR] [--verbose] [--name value ...]";
 
     private readonly Dictionary<string, string?> extra = new(StringComparer.Ordinal);
 
@@ -31,6 +31,9 @@ public sealed class HostOptions
 
     /// <summary>Run without a window at a fixed frame time.</summary>
     public bool Headless { get; private set; }
+
+    /// <summary>Every log line on the terminal too (else warnings and errors only), and the window library's own lines.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>Data folder in place of the default.</summary>
     public string? DataDir { get; private set; }
@@ -99,6 +102,10 @@ public sealed class HostOptions
                 case "headless":
                     if (inline is not null) o.Error = "--headless takes no value";
                     o.Headless = true;
+                    break;
+                case "verbose":
+                    if (inline is not null) o.Error = "--verbose takes no value";
+                    o.Verbose = true;
                     break;
                 default:
                     if (name.Length == 0) { o.Error = $"unexpected argument '{arg}'"; break; }

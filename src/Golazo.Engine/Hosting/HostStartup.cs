@@ -5,7 +5,8 @@ public static class HostStartup
 {
     /// <summary>
     /// Takes on the game's <paramref name="identity"/>, applies the options (data folder), adds the
-    /// console and log-file sinks, runs the game's <see cref="RuntimeInitializeOnLoadMethodAttribute"/>
+    /// console sink (warnings and errors; every line with <c>--verbose</c>) and the log file's (every
+    /// line), runs the game's <see cref="RuntimeInitializeOnLoadMethodAttribute"/>
     /// methods, and asks for the first scene: the one named by <c>--scene</c>, else the first registered
     /// one, else none (the empty scene stays). A <c>--scene</c> the game has not registered is offered to
     /// <paramref name="otherScenes"/> (the host's own extra scenes) first; if it is still unknown, it is
@@ -18,7 +19,7 @@ public static class HostStartup
         HostOptions.Current = options;
         Application.UseIdentity(identity);
         Application.persistentDataPath = options.DataDir ?? DataFolder.Default(identity.FolderName);
-        if (consoleLog) Debug.AddSink(new ConsoleLogSink());
+        if (consoleLog) Debug.AddSink(new ConsoleLogSink(verbose: options.Verbose));
         Debug.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, identity.LogFileName)));
         Runtime.RunInitializers();
 

@@ -118,18 +118,44 @@ public sealed class HeadlessHostTests : RuntimeTest
     }
 
     [Fact]
-    public void The_log_file_keeps_messages_exactly_as_written()
+    public void The_log_file_has_every_line_without_colour_tags_while_the_game_sees_them_as_written()
     {
-        string path = Path.Combine(DataDir, "golazo.log");
+        string path = Path.Combine(DataDir, "juego.log");
         var sink = new FileLogSink(path);
         Debug.AddSink(sink);
         Debug.Log("<color=#FFFF77>FIREBASE READING</color>: teams");
+        Debug.Log("plain <b>kept</b> <COLOR=\"blue\">azul</COLOR>");
         Debug.LogException(new InvalidOperationException("kaput"));
         sink.Dispose();
         var text = File.ReadAllText(path);
-        Assert.Contains("[log] <color=#FFFF77>FIREBASE READING</color>: teams", text);
+        Assert.Contains("[log] FIREBASE READING: teams", text);
+        Assert.Contains("[log] plain <b>kept</b> azul", text);
+        Assert.DoesNotContain("color", text, StringComparison.OrdinalIgnoreCase);
         Assert.Contains("[exception] InvalidOperationException: kaput", text);
         Assert.Equal("<color=#FFFF77>FIREBASE READING</color>: teams", Log.Messages[0]);
+    }
+
+    [Fact]
+    public void The_log_file_is_rotated_each_run_and_when_it_grows_keeping_three_older_ones()
+    {
+        string path = Path.Combine(DataDir, "juego.log");
+        for (int run = 1; run <= 5; run++)
+        {
+            using var sink = new FileLogSink(path, maxBytes: 1 << 20);
+            sink.Write(new LogEntry(LogType.Log, "run " + run, null, null));
+        }
+        Assert.Contains("run 5", File.ReadAllText(path));
+        Assert.Contains("run 4", File.ReadAllText(FileLogSink.OlderPath(path, 1)));
+        Assert.Contains("run 2", File.ReadAllText(FileLogSink.OlderPath(path, 3)));
+        Assert.False(File.Exists(FileLogSink.OlderPath(path, 4)));
+
+        using (var big = new FileLogSink(path, maxBytes: 200))
+        {
+            for (int i = 0; i < 10; i++) big.Write(new LogEntry(LogType.Log, "line " + i + new string('x', 60), null, null));
+        }
+        Assert.True(new FileInfo(path).Length < 400, "the current file did not start over");
+        Assert.Contains("line 9", File.ReadAllText(path) + File.ReadAllText(FileLogSink.OlderPath(path, 1)));
+        Assert.False(File.Exists(FileLogSink.OlderPath(path, 4)));
     }
 
     [Fact]
