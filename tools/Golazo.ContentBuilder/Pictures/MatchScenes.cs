@@ -4,11 +4,12 @@ namespace Golazo.ContentBuilder.Pictures;
 
 /// <summary>
 /// Miscellaneous pictures of the game itself, drawn by hand rather than from a description: the referee, the
-/// assistant, the video review, the offside line, set pieces and the goal. The misc questions are mostly about
+/// assistant, the video review, the offside line, the kick-off, the goal and its celebration. The misc questions are mostly about
 /// the laws, referees and competitions, so these are the pictures that belong with them. Any of them can be
 /// shown with any question without a club, so none shows what an answer names: no cards, no raised referee arm
-/// (the indirect free kick signal), no throw-in, no keeper on his line, no ball crossing the line, no text or
-/// digits, and no row of identical things that could be counted as an answer.
+/// (the indirect free kick signal), no throw-in, corner or free kick ("¿qué se señala?" answers), no keeper on
+/// his line or catching the ball, no ball crossing the line, no text or digits, and no row of identical things
+/// that could be counted as an answer.
 /// </summary>
 internal static class MatchScenes
 {
@@ -32,8 +33,10 @@ internal static class MatchScenes
             ["videoReview"] = ("a packed stadium at night", VideoReview),
             ["offsideLine"] = ("", OffsideLine),
             ["assistant"] = ("a packed stadium at dusk", Assistant),
-            ["corner"] = ("an empty stadium on a grey afternoon", Corner),
-            ["freeKick"] = ("an empty stadium at dusk", FreeKick),
+            ["dribble"] = ("a packed stadium on a grey afternoon", Dribble),
+            ["celebration"] = ("a packed stadium at night", Celebration),
+            ["shot"] = ("a packed stadium on a sunny afternoon", Shot),
+            ["rainChase"] = ("an empty stadium under heavy rain", RainChase),
             ["kickOff"] = ("a packed stadium on a sunny afternoon", KickOff),
             ["post"] = ("an empty stadium at night", Post),
             ["penaltyArea"] = ("", PenaltyArea),
@@ -51,7 +54,7 @@ internal static class MatchScenes
 
     // ---- people --------------------------------------------------------------------------------------
 
-    private enum Pose { Stand, Run, Whistle, Kick, Jump, Sit, LookDown }
+    private enum Pose { Stand, Run, Whistle, Kick, Jump, Sit, LookDown, Cheer }
 
     /// <summary>A footballer or referee, outlined like the rest of our art. (x, foot) is where he stands; h his height.</summary>
     private static void Person(SKCanvas c, float x, float foot, float h, SKColor shirt, SKColor shorts, SKColor socks, Pose pose, int look, bool facingAway = false, float dir = 1)
@@ -121,6 +124,10 @@ internal static class MatchScenes
             case Pose.Jump:
                 armL = (new(shoulderL.X - 10 * u, shoulderL.Y + 4 * u), new(shoulderL.X - 20 * u, shoulderL.Y + 12 * u));
                 armR = (new(shoulderR.X + 10 * u, shoulderR.Y + 4 * u), new(shoulderR.X + 20 * u, shoulderR.Y + 12 * u));
+                break;
+            case Pose.Cheer:
+                armL = (new(shoulderL.X - 12 * u, shoulderL.Y - 12 * u), new(shoulderL.X - 20 * u, shoulderL.Y - 30 * u));
+                armR = (new(shoulderR.X + 12 * u, shoulderR.Y - 12 * u), new(shoulderR.X + 20 * u, shoulderR.Y - 30 * u));
                 break;
             case Pose.Sit:
                 armL = (new(shoulderL.X - 4 * u, shoulderL.Y + 16 * u), new(shoulderL.X + 2 * u, shoulderL.Y + 28 * u));
@@ -283,31 +290,63 @@ internal static class MatchScenes
         Ink.Shape(c, grip, Skins[look % Skins.Length], 1.6f * u, Ink.Outline);
     }
 
-    /// <summary>A corner: the flag, the arc, the ball in it and a player stepping up.</summary>
-    private static void Corner(SKCanvas c, Random rng)
+    /// <summary>A dribble: a player running with the ball at his feet, a defender chasing behind.</summary>
+    private static void Dribble(SKCanvas c, Random rng)
     {
-        using (var lines = Ink.Stroke(new SKColor(255, 255, 255, 230), 6))
-        {
-            c.DrawLine(60, 384, 150, 250, lines);
-            c.DrawLine(150, 250, W, 262, lines);
-            c.DrawArc(new SKRect(108, 222, 196, 282), 0, 120, false, lines);
-        }
-        Motifs.CornerFlag(c, 150, 166, 170, Palette.Orange);
-        Motifs.Ball(c, 176, 262, 14, 10);
-        Shadow(c, 300, 350, 36);
-        Person(c, 300, 350, 170, Teal, TealDark, Teal, Pose.Kick, rng.Next(16), dir: -1);
+        Shadow(c, 150, 300, 26);
+        Person(c, 150, 300, 130, GoldKit, GoldShorts, GoldKit, Pose.Run, rng.Next(16));
+        Shadow(c, 300, 352, 36);
+        Person(c, 300, 352, 180, Teal, TealDark, Teal, Pose.Run, rng.Next(16));
+        Shadow(c, 372, 358, 18);
+        Motifs.Ball(c, 372, 338, 20, rng.Next(60));
+        using var streak = Ink.Stroke(new SKColor(255, 255, 255, 140), 4);
+        for (var i = 0; i < 3; i++) c.DrawLine(200 - i * 10, 250 + i * 24, 240 - i * 10, 250 + i * 24, streak);
     }
 
-    /// <summary>A free kick: the ball on its spray mark, the spray line in front and the goal beyond.</summary>
-    private static void FreeKick(SKCanvas c, Random rng)
+    /// <summary>A goal celebrated: a player with his arms up before the fans, under the lights and the confetti.</summary>
+    private static void Celebration(SKCanvas c, Random rng)
     {
-        Motifs.Goal(c, 256, 232, 240, 100);
-        using var spray = Ink.Stroke(new SKColor(255, 255, 255, 235), 4);
-        spray.PathEffect = SKPathEffect.CreateDash([6, 5], rng.Next(6));
-        c.DrawLine(120, 282, 392, 276, spray);
-        using (var mark = Ink.Stroke(new SKColor(255, 255, 255, 220), 3)) c.DrawArc(new SKRect(226, 336, 286, 362), 0, 180, false, mark);
-        Shadow(c, 256, 352, 34);
-        Motifs.Ball(c, 256, 322, 30, 14);
+        Motifs.Confetti(c, new SKRect(0, 0, W, H * 0.7f), rng.Next(), [Palette.Gold, Teal, SKColors.White]);
+        Shadow(c, 256, 360, 40);
+        Person(c, 256, 360, 200, Teal, TealDark, Teal, Pose.Cheer, rng.Next(16));
+    }
+
+    /// <summary>A shot from outside the box: the striker's follow-through, the ball on its way to the goal.</summary>
+    private static void Shot(SKCanvas c, Random rng)
+    {
+        Motifs.Goal(c, 330, 236, 210, 88);
+        Shadow(c, 170, 356, 36);
+        Person(c, 170, 356, 180, Teal, TealDark, Teal, Pose.Kick, rng.Next(16), dir: -1);
+        Motifs.Ball(c, 286, 212, 16, rng.Next(60));
+        using var trail = Ink.Stroke(new SKColor(255, 255, 255, 150), 4);
+        trail.PathEffect = SKPathEffect.CreateDash([10, 8], 0);
+        using var path = new SKPathBuilder();
+        path.MoveTo(214, 330);
+        path.QuadTo(236, 220, 270, 214);
+        using var p = path.Detach();
+        c.DrawPath(p, trail);
+    }
+
+    /// <summary>Two players racing for the ball on a wet pitch in the rain.</summary>
+    private static void RainChase(SKCanvas c, Random rng)
+    {
+        using (var puddle = Ink.Fill(new SKColor(0x8A, 0xC8, 0xF0, 0x70)))
+        {
+            c.DrawOval(300, 360, 120, 16, puddle);
+            c.DrawOval(110, 300, 70, 10, puddle);
+        }
+        Shadow(c, 180, 340, 30);
+        Person(c, 180, 340, 160, GoldKit, GoldShorts, GoldKit, Pose.Run, rng.Next(16));
+        Shadow(c, 380, 350, 32);
+        Person(c, 380, 350, 170, Teal, TealDark, Teal, Pose.Run, rng.Next(16), dir: -1);
+        Motifs.Ball(c, 276, 344, 17, rng.Next(60));
+        using var splash = Ink.Stroke(new SKColor(255, 255, 255, 170), 3);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = MathF.PI * (1.1f + i * 0.2f);
+            c.DrawLine(276 + MathF.Cos(a) * 22, 360 + MathF.Sin(a) * 8, 276 + MathF.Cos(a) * 34, 356 + MathF.Sin(a) * 16, splash);
+        }
+        Motifs.Rain(c, new SKRect(0, 0, W, H), rng.Next());
     }
 
     /// <summary>Kick-off: the ball on the centre spot, the circle around it, a player at the ball and one waiting.</summary>
