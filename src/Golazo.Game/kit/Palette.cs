@@ -34,4 +34,28 @@ public static class Palette
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
     /// <summary>The veil behind a modal window.</summary>
     public static readonly Color Dim = new(0.03f, 0.05f, 0.12f, 0.72f);
+
+    // Accents for small text on the dark panels (the plain accents are too dark for it there).
+    public static readonly Color GrassLight = Hex(0x5EE08F);
+    public static readonly Color SkyLight = Hex(0x8FBFFF);
+    public static readonly Color CoralLight = Hex(0xFF9AA4);
+
+    /// <summary>
+    /// The text colour for a face of <paramref name="face"/>: white where white reads well on it
+    /// (4.5:1, or 3:1 for large text), else <see cref="Ink"/>.
+    /// </summary>
+    public static Color TextOn(Color face, bool large = false) => ContrastRatio(Color.white, face) >= (large ? 3.0 : 4.5) ? Color.white : Ink;
+
+    /// <summary>Contrast of two opaque colours as the accessibility guidelines count it (1 … 21).</summary>
+    public static double ContrastRatio(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c)
+    {
+        static double Lin(double v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
+    }
 }

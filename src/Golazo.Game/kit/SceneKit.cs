@@ -26,7 +26,10 @@ public static class SceneKit
         lipImage.raycastTarget = true;
         var faceImage = Box("Cara", root, 0, 0, w, h, face, h / 2, catchesPointer: true);
         Box("Brillo", faceImage.transform, h * 0.3f, 8, w - h * 0.6f, h * 0.3f, new Color(1, 1, 1, 0.2f), h * 0.15f);
-        WithOutline(Label("Texto", faceImage.transform, text, 16, 0, w - 32, h, size, Color.white, minSize: 24), new Color(0, 0, 0, 0.35f), 2f);
+        // White with a soft rim where it reads on the face; dark ink on the light faces (gold, bright green).
+        var ink = Palette.TextOn(face, large: size >= 38);
+        var label = Label("Texto", faceImage.transform, text, 16, 0, w - 32, h, size, ink, minSize: 24);
+        if (ink == Color.white) WithOutline(label, new Color(0, 0, 0, 0.35f), 2f);
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = faceImage;
         if (clickSound) root.gameObject.AddComponent<SoundOnButton>().mySound = Sound.Button;

@@ -4,15 +4,16 @@ using Golazo.Engine;
 namespace Golazo.Match;
 
 /// <summary>
-/// One answer button. The reveal colours follow fixed rules (green and yellow for the right answer, red
-/// for a wrong tap, transparent for the rest); next to them a tick or a cross marks the result, so it
-/// never depends on telling red from green. The key hint shows which key answers it while it can be tapped.
+/// One answer button. The reveal colours follow fixed rules (a deep green face for the right answer, a
+/// deep red one for a wrong tap, transparent for the rest), each dark enough for the white answer text
+/// to read on it; next to them a tick or a cross marks the result, so it never depends on telling red
+/// from green. The key hint shows which key answers it while it can be tapped.
 /// </summary>
 public sealed class AnswerButton : MonoBehaviour
 {
-    public static readonly Color RIGHT_COLOR = new(0f, 1f, 0f, 1f);
-    public static readonly Color RIGHT_TEXT_COLOR = new(1f, 1f, 0f, 1f);
-    public static readonly Color WRONG_COLOR = new(1f, 0f, 0f, 1f);
+    public static readonly Color RIGHT_COLOR = new(0x16 / 255f, 0x80 / 255f, 0x3F / 255f, 1f);
+    public static readonly Color RIGHT_TEXT_COLOR = new(1f, 1f, 1f, 1f);
+    public static readonly Color WRONG_COLOR = new(0xC2 / 255f, 0x3B / 255f, 0x4A / 255f, 1f);
     public static readonly Color FADED_COLOR = new(1f, 1f, 1f, 0f);
     public static readonly Color ELIMINATED_COLOR = new(1f, 1f, 1f, 0.5f);
 

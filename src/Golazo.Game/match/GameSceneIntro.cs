@@ -28,8 +28,8 @@ public sealed partial class GameScene
         var vs = panel.gameObject.AddComponent<VSPanel>();
         vs.myTween = intro;
 
-        var playerCard = Card(panel, "PlayerCard", 80, 210, isRival: false, "Tú", Sky);
-        var rivalCard = Card(panel, "RivalCard", 80, 1190, isRival: true, "Rival", Coral);
+        var playerCard = Card(panel, "PlayerCard", 80, 210, isRival: false, "Tú", SkyDark);
+        var rivalCard = Card(panel, "RivalCard", 80, 1190, isRival: true, "Rival", CoralDark);
         vs.player = ClosedTween(playerCard, 0.35f, 0.5f);
         vs.rival = ClosedTween(rivalCard, 0.35f, 0.5f);
 

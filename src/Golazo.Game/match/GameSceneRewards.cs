@@ -32,8 +32,8 @@ public sealed partial class GameScene
         var table = Box("Figures", resultsRoot, 60, 470, SHEET_W - 120, 270, new Color(1, 1, 1, 0.08f), 30);
         (results.playerWildcardsLabel, results.rivalWildcardsLabel) = FigureRow(table.rectTransform, 0, "Comodines usados");
         (results.playerMistakesLabel, results.rivalMistakesLabel) = FigureRow(table.rectTransform, 1, "Fallos");
-        Label("PlayerColumn", table.transform, "TÚ", 20, 190, 200, 60, 28, Sky);
-        Label("RivalColumn", table.transform, "RIVAL", SHEET_W - 120 - 220, 190, 200, 60, 28, Coral);
+        Label("PlayerColumn", table.transform, "TÚ", 20, 190, 200, 60, 28, SkyLight);
+        Label("RivalColumn", table.transform, "RIVAL", SHEET_W - 120 - 220, 190, 200, 60, 28, CoralLight);
 
         var confetti = Node("Confetti", panel, 540, 260, 2, 2).gameObject.AddComponent<ParticleSystem>();
         confetti.confetti = true;

@@ -24,8 +24,8 @@ internal static class InGameScoreboard
         playerScore.gameObject.AddComponent<ScoreDisplay>();
         var rivalScore = Label("RivalScore", board, "0", 720, 40, 220, 150, 120, Color.white, minSize: 48);
         rivalScore.gameObject.AddComponent<RivalScoreDisplay>();
-        Label("PlayerName", board, "TÚ", 60, 188, 220, 40, 26, Sky);
-        Label("RivalName", board, "RIVAL", 720, 188, 220, 40, 26, Coral);
+        Label("PlayerName", board, "TÚ", 60, 188, 220, 40, 26, SkyLight);
+        Label("RivalName", board, "RIVAL", 720, 188, 220, 40, 26, CoralLight);
 
         var clockIcon = Picture("ClockIcon", board, "UI/clock", 362, 70, 70, 70);
         clockIcon.color = Color.white;

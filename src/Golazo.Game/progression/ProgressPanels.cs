@@ -67,15 +67,15 @@ public static class ProgressPanels
         Label("Caption", box.transform, "Puntos del club", 40, 20, w - 80, 60, 40, Caption, bold: false);
         Picture("Trophy", box.transform, "UI/trophy", 70, 100, 160, 160);
         panel.totalPoints = WithOutline(Label("Total", box.transform, "", 240, 90, w - 480, 180, 130, Color.white, minSize: 60), Night, 4f);
-        var added = Box("Added", box.transform, w - 230, 125, 190, 110, Grass, 55);
-        WithOutline(added, GrassDark, 4f);
-        panel.addedPoints = WithOutline(Label("AddedLabel", added.transform, "+0", 0, 0, 190, 110, 68, Color.white), GrassDark, 3f);
+        var added = Box("Added", box.transform, w - 230, 125, 190, 110, GrassDark, 55);
+        WithOutline(added, Grass, 4f);
+        panel.addedPoints = Label("AddedLabel", added.transform, "+0", 0, 0, 190, 110, 68, Color.white);
         ClosedTween(panel.addedPoints.rectTransform, 0.3f, 0.4f);
 
         var legend = Box("Legend", content, 0, 340, w, 100, Row, 40);
-        LegendItem(legend.transform, 0, w / 3, "Victoria", "+3", Grass);
-        LegendItem(legend.transform, w / 3, w / 3, "Empate", "+2", Sky);
-        LegendItem(legend.transform, 2 * w / 3, w / 3, "Derrota", "+1", Coral);
+        LegendItem(legend.transform, 0, w / 3, "Victoria", "+3", GrassLight);
+        LegendItem(legend.transform, w / 3, w / 3, "Empate", "+2", SkyLight);
+        LegendItem(legend.transform, 2 * w / 3, w / 3, "Derrota", "+1", CoralLight);
 
         // The pop-up of a better place, with the climb arrow that follows it.
         var popUp = Node("NewRanking", content, 60, 465, w - 120, 265);
@@ -85,9 +85,9 @@ public static class ProgressPanels
         Label("Place", card.transform, "Puesto", 60, 90, 260, 150, 56, Night);
         panel.teamNewRanking = Label("Number", card.transform, "", 300, 80, 260, 170, 140, Night);
         var ascension = Node("Ascension", card.transform, w - 360, 82, 160, 160);
-        var arrow = Box("Arrow", ascension, 0, 0, 160, 160, Grass, 80);
-        WithOutline(arrow, GrassDark, 4f);
-        WithOutline(Label("Up", arrow.transform, "▲", 0, 0, 160, 160, 96, Color.white), GrassDark, 3f);
+        var arrow = Box("Arrow", ascension, 0, 0, 160, 160, GrassDark, 80);
+        WithOutline(arrow, Grass, 4f);
+        Label("Up", arrow.transform, "▲", 0, 0, 160, 160, 96, Color.white);
         panel.teamAscensionTween = ClosedTween(ascension, 0.4f, 0.2f);
         panel.newRankingPopUpTween = ClosedTween(popUp, 0.35f, 0.6f);
 
@@ -125,7 +125,9 @@ public static class ProgressPanels
         var badge = Node("Added", row.transform, w - 250, 35, 220, 110);
         var face = Box("Face", badge, 0, 0, 220, 110, accent, 55);
         WithOutline(face, new Color(0, 0, 0, 0.25f), 4f);
-        var added = WithOutline(Label("Label", face.transform, "", 0, 0, 220, 110, 64, Color.white), new Color(0, 0, 0, 0.35f), 3f);
+        var ink = TextOn(accent, large: true);
+        var added = Label("Label", face.transform, "", 0, 0, 220, 110, 64, ink);
+        if (ink == Color.white) WithOutline(added, new Color(0, 0, 0, 0.35f), 3f);
         return (total, added, ClosedTween(badge, 0.3f, 0.4f));
     }
 

@@ -134,13 +134,22 @@ public static class StorePanelLayout
         var face = button.Find("Cara") ?? button;
         var caption = face.Find("Texto");
         if (caption != null) caption.gameObject.SetActive(false);
+        // The captions take the ink that reads on the button's face.
+        var faceColor = face.GetComponent<Image>()?.color ?? Navy;
         var ad = Node("AdPrice", face, 0, 0, w, h);
-        Picture("Play", ad, "UI/iconPlay", 26, h / 2 - 28, 56, 56);
-        WithOutline(Label("Text", ad, "Ver anuncio", 86, 0, w - 100, h, 36, Color.white, minSize: 22), new Color(0, 0, 0, 0.35f), 2f);
+        var adInk = TextOn(faceColor);
+        Picture("Play", ad, "UI/iconPlay", 26, h / 2 - 28, 56, 56).color = adInk;
+        Rimmed(Label("Text", ad, "Ver anuncio", 86, 0, w - 100, h, 36, adInk, minSize: 22));
         var coins = Node("CoinPrice", face, 0, 0, w, h);
         Picture("Coins", coins, "UI/coins", w / 2 - 100, h / 2 - 32, 64, 64);
-        WithOutline(Label("Amount", coins, "", w / 2 - 30, 0, 160, h, 50, Color.white, TextAnchor.MiddleLeft), new Color(0, 0, 0, 0.35f), 2f);
+        Rimmed(Label("Amount", coins, "", w / 2 - 30, 0, 160, h, 50, TextOn(faceColor, large: true), TextAnchor.MiddleLeft));
         return new GameObject?[] { ad.gameObject, coins.gameObject };
+    }
+
+    // White captions get a soft rim; dark ones need none.
+    private static void Rimmed(Text label)
+    {
+        if (label.color == Color.white) WithOutline(label, new Color(0, 0, 0, 0.35f), 2f);
     }
 
     private static string PictureOf(SaleItemType item) => item switch

@@ -55,6 +55,7 @@ public sealed class RewardedAdWalkTests : IDisposable
     public void An_ad_watched_after_reopening_the_store_tab_pays_100_coins_once(int reopenings)
     {
         world.Open(MenuScene.PATH);
+        CloudWork.Settle(world.Host); // the menu as a player first sees it, its downloads done
         world.Tap(menu!.storeToggle);
         for (int i = 0; i < reopenings; i++)
         {
@@ -71,6 +72,7 @@ public sealed class RewardedAdWalkTests : IDisposable
     public void An_ad_watched_in_the_store_reached_from_the_match_pays_100_coins_once()
     {
         world.Open(MenuScene.PATH);
+        CloudWork.Settle(world.Host);
         world.Tap(menu!.storeToggle); // a look at the store before playing
         world.Tap(menu.tabs[MenuScene.HOME]);
         world.RunSeconds(0.5f);
