@@ -25,6 +25,26 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     public bool IsKeyRepeated(KeyCode key) => Map[(int)key] != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(Map[(int)key]);
 
+    // The first gamepad the window library sees; buttons by position, as it names them.
+    public bool IsGamepadAvailable => Raylib.IsGamepadAvailable(0);
+
+    public bool IsGamepadButtonDown(Golazo.Engine.GamepadButton button) => Raylib.IsGamepadButtonDown(0, button switch
+    {
+        Golazo.Engine.GamepadButton.DPadUp => Raylib_cs.GamepadButton.LeftFaceUp,
+        Golazo.Engine.GamepadButton.DPadRight => Raylib_cs.GamepadButton.LeftFaceRight,
+        Golazo.Engine.GamepadButton.DPadDown => Raylib_cs.GamepadButton.LeftFaceDown,
+        Golazo.Engine.GamepadButton.DPadLeft => Raylib_cs.GamepadButton.LeftFaceLeft,
+        Golazo.Engine.GamepadButton.FaceNorth => Raylib_cs.GamepadButton.RightFaceUp,
+        Golazo.Engine.GamepadButton.FaceEast => Raylib_cs.GamepadButton.RightFaceRight,
+        Golazo.Engine.GamepadButton.FaceSouth => Raylib_cs.GamepadButton.RightFaceDown,
+        Golazo.Engine.GamepadButton.FaceWest => Raylib_cs.GamepadButton.RightFaceLeft,
+        Golazo.Engine.GamepadButton.Start => Raylib_cs.GamepadButton.MiddleRight,
+        _ => Raylib_cs.GamepadButton.MiddleLeft,
+    });
+
+    // The library's y axis points down; ours up.
+    public Vector2 GamepadLeftStick => new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+
     public void ReadTypedText(System.Text.StringBuilder into)
     {
         // GLFW hands over composed codepoints (dead keys and compose already applied).

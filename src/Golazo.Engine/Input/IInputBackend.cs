@@ -24,4 +24,12 @@ public interface IInputBackend
 
     /// <summary>Appends the characters typed since the last frame (already composed: á, ñ, ¿…).</summary>
     void ReadTypedText(System.Text.StringBuilder into);
+
+    /// <summary>True while a gamepad is connected (the first one is read).</summary>
+    bool IsGamepadAvailable => false;
+
+    bool IsGamepadButtonDown(GamepadButton button) => false;
+
+    /// <summary>The left stick, each axis −1 … 1, y up.</summary>
+    Vector2 GamepadLeftStick => Vector2.Zero;
 }

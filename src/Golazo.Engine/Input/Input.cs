@@ -16,6 +16,11 @@ public static class Input
     private static readonly bool[] buttonsNow = new bool[3];
     private static readonly bool[] buttonsBefore = new bool[3];
     private static readonly System.Text.StringBuilder typed = new();
+    private static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly bool[] padNow = new bool[PadCount];
+    private static readonly bool[] padBefore = new bool[PadCount];
+    private static readonly bool[] stickNow = new bool[4];   // up, right, down, left past the threshold
+    private static readonly bool[] stickBefore = new bool[4];
     private static IInputBackend? backend;
     private static CanvasFit fit = new(CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight);
 
@@ -47,6 +52,18 @@ public static class Input
     public static string inputString { get; private set; } = "";
 
     public static bool anyKeyDown { get; private set; }
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public static bool gamepadConnected { get; private set; }
+
+    /// <summary>
+    /// While set (a match's question on screen), the gamepad's D-pad and face buttons are left to the
+    /// game (they pick answers) and do not act as the navigation keys.
+    /// </summary>
+    public static bool gamepadClaimedByGame { get; set; }
+
+    public static bool GetGamepadButton(GamepadButton button) => padNow[(int)button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => padNow[(int)button] && !padBefore[(int)button];
 
     public static bool GetMouseButton(int button) => (uint)button < 3 && buttonsNow[button];
     public static bool GetMouseButtonDown(int button) => (uint)button < 3 && buttonsNow[button] && !buttonsBefore[button];
@@ -84,11 +101,53 @@ public static class Input
             anyKeyDown |= keysNow[k] && !keysBefore[k];
         }
         for (int i = 0; i < 3; i++) buttonsNow[i] = b.IsButtonDown(i);
+        ReadGamepad(b);
         pointerWindowPosition = b.PointerPosition;
         pointerPosition = fit.WindowToCanvas(pointerWindowPosition);
         mouseScrollDelta = b.WheelDelta;
         b.ReadTypedText(typed);
         inputString = typed.Length == 0 ? "" : typed.ToString();
+    }
+
+    // The gamepad, and what it stands for: the D-pad and the left stick are the arrow keys, A (south) is
+    // Enter and B (east) is the back key, unless the game has claimed the pad for itself this frame.
+    private static void ReadGamepad(IInputBackend b)
+    {
+        Array.Copy(padNow, padBefore, PadCount);
+        Array.Copy(stickNow, stickBefore, 4);
+        gamepadConnected = b.IsGamepadAvailable;
+        if (!gamepadConnected)
+        {
+            Array.Clear(padNow);
+            Array.Clear(stickNow);
+            return;
+        }
+        for (int i = 0; i < PadCount; i++) padNow[i] = b.IsGamepadButtonDown((GamepadButton)i);
+        var stick = b.GamepadLeftStick;
+        // Past half-way counts as a press; back under a third lets go, so a resting stick does not flicker.
+        stickNow[0] = stick.Y > (stickBefore[0] ? 0.33f : 0.5f);
+        stickNow[2] = stick.Y < -(stickBefore[2] ? 0.33f : 0.5f);
+        stickNow[1] = stick.X > (stickBefore[1] ? 0.33f : 0.5f);
+        stickNow[3] = stick.X < -(stickBefore[3] ? 0.33f : 0.5f);
+        Press(KeyCode.UpArrow, stickNow[0]);
+        Press(KeyCode.RightArrow, stickNow[1]);
+        Press(KeyCode.DownArrow, stickNow[2]);
+        Press(KeyCode.LeftArrow, stickNow[3]);
+        if (gamepadClaimedByGame) return;
+        Press(KeyCode.UpArrow, padNow[(int)GamepadButton.DPadUp]);
+        Press(KeyCode.RightArrow, padNow[(int)GamepadButton.DPadRight]);
+        Press(KeyCode.DownArrow, padNow[(int)GamepadButton.DPadDown]);
+        Press(KeyCode.LeftArrow, padNow[(int)GamepadButton.DPadLeft]);
+        Press(KeyCode.Return, padNow[(int)GamepadButton.FaceSouth]);
+        Press(KeyCode.Escape, padNow[(int)GamepadButton.FaceEast]);
+    }
+
+    private static void Press(KeyCode key, bool down)
+    {
+        if (!down) return;
+        int k = (int)key;
+        if (!keysNow[k] && !keysBefore[k]) anyKeyDown = true;
+        keysNow[k] = true;
     }
 
     /// <summary>Forgets all state and the backend (tests call it between cases).</summary>
@@ -100,6 +159,12 @@ public static class Input
         Array.Clear(keysRepeated);
         Array.Clear(buttonsNow);
         Array.Clear(buttonsBefore);
+        Array.Clear(padNow);
+        Array.Clear(padBefore);
+        Array.Clear(stickNow);
+        Array.Clear(stickBefore);
+        gamepadConnected = false;
+        gamepadClaimedByGame = false;
         typed.Clear();
         inputString = "";
         mouseScrollDelta = default;

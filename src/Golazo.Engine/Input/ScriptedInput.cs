@@ -56,4 +56,20 @@ public sealed class ScriptedInput : IInputBackend
     public void KeyUp(KeyCode key) => keys.Remove(key);
     public void Repeat(KeyCode key) => repeats.Add(key);
     public void Type(string text) => typed.Append(text);
+
+    // ---- a scripted gamepad ----
+
+    private readonly HashSet<GamepadButton> pad = new();
+
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; set; }
+
+    public Vector2 LeftStick { get; set; }
+
+    public bool IsGamepadAvailable => GamepadConnected;
+    public bool IsGamepadButtonDown(GamepadButton button) => GamepadConnected && pad.Contains(button);
+    public Vector2 GamepadLeftStick => GamepadConnected ? LeftStick : Vector2.Zero;
+
+    public void PadDown(GamepadButton button) => pad.Add(button);
+    public void PadUp(GamepadButton button) => pad.Remove(button);
 }

@@ -24,6 +24,7 @@ internal static class UiDrawing
             if (!c || !c.isActiveAndEnabled) continue;
             DrawNode(backend, c.rectTransform, 1f, toWindow);
         }
+        UiNavigation.Draw(backend, fit);
         backend.PopClip();
         backend.EndFrame();
     }

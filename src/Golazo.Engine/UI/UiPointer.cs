@@ -211,6 +211,17 @@ internal static class UiPointer
         s_Pointer.pointerPress = null;
     }
 
+    /// <summary>A tap's click on <paramref name="target"/> (the keys' press of a focused widget): its click handlers run as for a tap.</summary>
+    public static void SendClick(GameObject target)
+    {
+        s_Pointer.Reuse();
+        s_Pointer.button = 0;
+        s_Pointer.pointerPress = target;
+        s_Pointer.pointerCurrentRaycast = target;
+        Send(target, s_Click);
+        s_Pointer.pointerPress = null;
+    }
+
     public static void Select(GameObject? target)
     {
         var old = Selected;

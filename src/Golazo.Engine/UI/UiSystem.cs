@@ -40,7 +40,11 @@ public static class UiSystem
     /// drag handler once the pointer has moved past <see cref="DragThreshold"/>, wheel to the nearest
     /// scroll handler.
     /// </summary>
-    public static void ProcessInput() => UiPointer.ProcessInput();
+    public static void ProcessInput()
+    {
+        UiPointer.ProcessInput();
+        UiNavigation.ProcessInput();
+    }
 
     /// <summary>Draws every canvas, as last laid out, into the backend, letterboxed into its window.</summary>
     public static void Render(IUiDrawBackend backend) => UiDrawing.Render(backend);
@@ -53,6 +57,7 @@ public static class UiSystem
         Canvas.ResetAll();
         UiLayout.Reset();
         UiPointer.Reset();
+        UiNavigation.Reset();
         Input.Reset();
     }
 }

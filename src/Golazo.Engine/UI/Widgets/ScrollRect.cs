@@ -181,6 +181,19 @@ public class ScrollRect : MonoBehaviour, IPointerDownHandler, IBeginDragHandler,
     /// <summary>Stops any glide (as a new press does).</summary>
     public void StopMovement() => m_Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> canvas units (positive y shows what is further down),
+    /// kept inside the viewport unless the movement is unrestricted: what the keys' scrolling does.
+    /// </summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (content is null) return;
+        Vector2 position = content.anchoredPosition + delta;
+        if (movementType != MovementType.Unrestricted) position += Offset(position);
+        m_Velocity = Vector2.Zero;
+        SetContent(position);
+    }
+
     // ---- input ----
 
     public void OnPointerDown(PointerEventData eventData) => m_Velocity = Vector2.Zero;
