@@ -129,7 +129,8 @@ public static class UiNavigation
 
     private static void Activate()
     {
-        var target = Current();
+        // Enter presses what has the focus, or the screen's main action; never a widget nobody chose.
+        var target = Focused ?? (Current() is { } c && c.GetComponent<DefaultFocus>() is not null ? c : null);
         if (target is null) return;
         s_Focused = target;
         if (target is InputField field)

@@ -147,6 +147,7 @@ public sealed class ProfileCreationScene : ISceneBuilder
         panel.noNameWarning = warning.gameObject;
 
         var ready = Pill("Listo", card.transform, "¡Listo!", 230, 900, 500, 130, Grass, GrassDark, 60);
+        ready.gameObject.AddComponent<DefaultFocus>();
         ready.onClick.AddListener(panel.Accept);
         panelRt.gameObject.SetActive(false);
         return panel;

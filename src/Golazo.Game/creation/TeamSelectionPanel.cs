@@ -45,6 +45,8 @@ public sealed class TeamSelectionPanel : MonoBehaviour
             var button = buttonFactory != null ? buttonFactory(buttonContainer) : Instantiate(teamSelectionButtonTemplate!, buttonContainer);
             button.gameObject.SetActive(true);
             button.Set(team, TeamTools.GetTeamBadge(team), TeamTools.GetLongName(team), this);
+            // The keys' focus starts on the first club of the grid.
+            if (team == TeamTools.currentTeams[0] && button.GetComponent<Engine.UI.DefaultFocus>() == null) button.gameObject.AddComponent<Engine.UI.DefaultFocus>();
         }
     }
 

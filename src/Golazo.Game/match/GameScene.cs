@@ -119,10 +119,11 @@ public sealed partial class GameScene : ISceneBuilder
         return tween;
     }
 
-    /// <summary>A continue button bound to the sequence, with the keyboard's Enter on it too.</summary>
+    /// <summary>A continue button bound to the sequence; the keys' focus starts on it, so Enter presses it.</summary>
     private static Button ContinueButton(Transform parent, string text, float x, float y, float w, float h)
     {
         var button = Pill("Continue", parent, text, x, y, w, h, Grass, GrassDark, 54, clickSound: false);
+        button.gameObject.AddComponent<DefaultFocus>();
         var behaviour = button.gameObject.AddComponent<ContinueButtonBehaviour>();
         button.onClick.AddListener(behaviour.Continue);
         return button;

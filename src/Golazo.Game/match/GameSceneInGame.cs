@@ -30,7 +30,7 @@ public sealed partial class GameScene
         InGameGoal.Avatar(panel, "RivalAvatar", 906, 356, isRival: true);
 
         var view = InGameQuestionCard.Build(panel);
-        InGameAnswers.Build(panel, view);
+        InGameAnswers.Build(panel, view, keys);
         InGameWildcardBar.BuildWheel(panel);
         InGameWildcardBar.BuildWildcards(panel, keys);
 

@@ -13,19 +13,19 @@ internal static class InGameAnswers
 {
     private static readonly Color AnswerFace = Hex(0x2F6FE4);
 
-    public static void Build(RectTransform panel, QuestionDisplayer view)
+    public static void Build(RectTransform panel, QuestionDisplayer view, AnswerKeys keys)
     {
         var grid = Node("GridAnswers", panel, 0, GRID_Y, 1080, 2 * GRID_H + GRID_GAP + 20);
         for (int i = 0; i < 4; i++)
         {
             float x = 40 + (i % 2) * (GRID_W + GRID_GAP), y = (i / 2) * (GRID_H + GRID_GAP);
-            view.gridAnswerButtons.Add(AnswerButtonAt(grid, view, i, x, y, GRID_W, GRID_H, line: false));
+            view.gridAnswerButtons.Add(AnswerButtonAt(grid, view, keys, i, x, y, GRID_W, GRID_H, line: false));
         }
         var line = Node("LineAnswers", panel, 0, LINE_Y, 1080, LINE_H + 60);
         for (int i = 0; i < 4; i++)
         {
             float x = 40 + i * (LINE_W + LINE_GAP);
-            view.lineAnswerButtons.Add(AnswerButtonAt(line, view, i, x, 0, LINE_W, LINE_H, line: true));
+            view.lineAnswerButtons.Add(AnswerButtonAt(line, view, keys, i, x, 0, LINE_W, LINE_H, line: true));
         }
         view.gridAnswers = grid.gameObject;
         view.lineAnswers = line.gameObject;
@@ -37,7 +37,7 @@ internal static class InGameAnswers
     /// the answer in white with a dark rim, the key tab at the top-left corner, where the tick or cross
     /// appears after the reveal, and the ball's resting place.
     /// </summary>
-    private static AnswerButton AnswerButtonAt(RectTransform parent, QuestionDisplayer view, int position, float x, float y, float w, float h, bool line)
+    private static AnswerButton AnswerButtonAt(RectTransform parent, QuestionDisplayer view, AnswerKeys keys, int position, float x, float y, float w, float h, bool line)
     {
         var root = Node("Answer" + position, parent, x, y, w, h + 10);
         var shadow = Box("Lip", root, 0, 10, w, h, new Color(0.02f, 0.08f, 0.25f, 0.45f), 40);
@@ -53,7 +53,7 @@ internal static class InGameAnswers
 
         var key = Box("Key", root, -8, -20, 104, 46, Night, 23);
         WithOutline(key, new Color(1, 1, 1, 0.85f), 2f);
-        Label("Text", key.transform, AnswerKeys.KeyHint(position), 0, 0, 104, 46, 26, Color.white);
+        keys.hintLabels.Add(Label("Text", key.transform, AnswerKeys.KeyHint(position), 0, 0, 104, 46, 26, Color.white));
 
         var right = Mark(root, "RightMark", "UI/iconCheck", GrassDark);
         var wrong = Mark(root, "WrongMark", "UI/iconClose", Hex(0xB3122A));

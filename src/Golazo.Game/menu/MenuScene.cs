@@ -134,6 +134,7 @@ public sealed class MenuScene : ISceneBuilder
         club.gameObject.AddComponent<SetToPlayersTeam>();
 
         var play = Pill("Jugar", home, "¡JUGAR!", 190, 1300, 700, 180, Gold, GoldDark, 84);
+        play.gameObject.AddComponent<DefaultFocus>();
         play.gameObject.AddComponent<GoToSceneButton>().myNextScene = SceneType.MATCH;
         play.gameObject.AddComponent<Animator>().AddState("Late", null, new PulseClip(1.04f, 1.4f));
         Label("Partido", home, "Partido de 4 minutos contra un rival real", 140, 1520, 800, 60, 34, new Color(1, 1, 1, 0.85f), bold: false);
@@ -252,6 +253,7 @@ public sealed class MenuScene : ISceneBuilder
         text.lineSpacing = 1.1f;
         gdpr.GDPRText = text;
         var accept = Pill("Aceptar", card.transform, GDPR.ACCEPT_CAPTION, 220, 880, 500, 120, Grass, GrassDark, 52);
+        accept.gameObject.AddComponent<DefaultFocus>();
         accept.onClick.AddListener(gdpr.AcceptGDPR);
         gdpr.acceptButtonText = accept.transform.Find("Cara/Texto")?.GetComponent<Text>();
         var privacy = Label("Privacidad", card.transform, "Política de privacidad", 220, 1030, 500, 60, 34, Sky, bold: false);

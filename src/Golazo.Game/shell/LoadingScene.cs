@@ -46,6 +46,7 @@ public sealed class LoadingScene : ISceneBuilder
         displayer.myTitle = title;
         displayer.myText = text;
         var next = Pill("Continuar", card.transform, CONTINUE, 230, 1180, 500, 120, Grass, GrassDark, 52);
+        next.gameObject.AddComponent<DefaultFocus>();
         var nextScene = next.gameObject.AddComponent<NextSceneButton>();
         next.onClick.AddListener(nextScene.GoToNextScene);
         panel.gameObject.SetActive(false);

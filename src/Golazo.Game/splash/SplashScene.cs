@@ -47,7 +47,9 @@ public sealed class SplashScene : ISceneBuilder
         Picture("Trofeo", updateCard.transform, "UI/trophy", 370, -90, 200, 200);
         Label("Titulo", updateCard.transform, UPDATE_TITLE, 40, 130, 860, 90, 64, Ink);
         Label("Texto", updateCard.transform, UPDATE_TEXT, 70, 240, 800, 360, 40, SoftInk, TextAnchor.UpperCenter, bold: false);
-        Pill("Continuar", updateCard.transform, "Continuar", 220, 620, 500, 120, Grass, GrassDark, 52).onClick.AddListener(splash.AcceptUpdate);
+        var understood = Pill("Continuar", updateCard.transform, "Continuar", 220, 620, 500, 120, Grass, GrassDark, 52);
+        understood.onClick.AddListener(splash.AcceptUpdate);
+        understood.gameObject.AddComponent<DefaultFocus>();
         update.gameObject.SetActive(false);
         splash.updatePanel = update.gameObject;
 
@@ -59,6 +61,7 @@ public sealed class SplashScene : ISceneBuilder
         text.raycastTarget = true; // the policy link is tapped
         text.lineSpacing = 1.1f;
         var accept = Pill("Aceptar", consentCard.transform, GDPR.ACCEPT_CAPTION, 220, 880, 500, 120, Grass, GrassDark, 52);
+        accept.gameObject.AddComponent<DefaultFocus>();
         accept.onClick.AddListener(splash.AcceptGDPR);
         consent.gameObject.SetActive(false);
         splash.gdprPanel = consent.gameObject;
