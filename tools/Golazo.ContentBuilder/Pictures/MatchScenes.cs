@@ -37,6 +37,7 @@ internal static class MatchScenes
             ["celebration"] = ("a packed stadium at night", Celebration),
             ["shot"] = ("a packed stadium on a sunny afternoon", Shot),
             ["rainChase"] = ("an empty stadium under heavy rain", RainChase),
+            ["tackle"] = ("a packed stadium on a grey afternoon", Tackle),
             ["kickOff"] = ("a packed stadium on a sunny afternoon", KickOff),
             ["post"] = ("an empty stadium at night", Post),
             ["penaltyArea"] = ("", PenaltyArea),
@@ -347,6 +348,21 @@ internal static class MatchScenes
             c.DrawLine(276 + MathF.Cos(a) * 22, 360 + MathF.Sin(a) * 8, 276 + MathF.Cos(a) * 34, 356 + MathF.Sin(a) * 16, splash);
         }
         Motifs.Rain(c, new SKRect(0, 0, W, H), rng.Next());
+    }
+
+    /// <summary>A sliding tackle on the ball, the attacker leaping over it.</summary>
+    private static void Tackle(SKCanvas c, Random rng)
+    {
+        Shadow(c, 150, 360, 80);
+        c.Save();
+        c.RotateDegrees(-68, 196, 352);
+        Person(c, 196, 352, 150, GoldKit, GoldShorts, GoldKit, Pose.Kick, rng.Next(16), dir: -1);
+        c.Restore();
+        using var spray = Ink.Fill(new SKColor(0x6A, 0x4A, 0x2A, 120));
+        for (var i = 0; i < 6; i++) c.DrawCircle(40 + i * 9, 366 - (i % 3) * 6, 3 + i % 2, spray);
+        Motifs.Ball(c, 236, 334, 16, rng.Next(60));
+        Shadow(c, 340, 362, 30);
+        Person(c, 340, 326, 170, Teal, TealDark, Teal, Pose.Jump, rng.Next(16), dir: -1);
     }
 
     /// <summary>Kick-off: the ball on the centre spot, the circle around it, a player at the ball and one waiting.</summary>

@@ -59,7 +59,7 @@ internal static class MiscScenes
         "scene:netFromBehind",
         "a linesman's flag at the side of the pitch on a grey afternoon",
         "a golden trophy and confetti in a stadium at night",
-        "a corner flag in the rain",
+        "scene:tackle",
         "a pile of striped shirts on a bench",
         "scene:header",
         "two trophies on a shelf",
