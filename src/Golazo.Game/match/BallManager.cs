@@ -27,6 +27,12 @@ public sealed class BallManager : MonoBehaviour
     public GoalLineShake? myGoalLineShake;
     public QuestionDisplayer? myQuestionDisplayer;
 
+    /// <summary>Where the balls lie on their answers (drawn over them); optional.</summary>
+    public Transform? restLayer;
+
+    /// <summary>Where a kicked ball flies: beneath the question, the answers and the scoreboard; optional.</summary>
+    public Transform? flightLayer;
+
     protected override void OnEnable()
     {
         GameManager.QuestionAnsweredEvent += BallKickOff;
@@ -49,7 +55,9 @@ public sealed class BallManager : MonoBehaviour
         var anchors = myQuestionDisplayer.GetBallPositions();
         for (int i = 0; i < balls.Count && i < anchors.Count; i++)
         {
-            if (balls[i] != null) balls[i].Reset(anchors[i]);
+            if (balls[i] == null) continue;
+            MoveTo(balls[i], restLayer);
+            balls[i].Reset(anchors[i]);
         }
     }
 
@@ -64,6 +72,7 @@ public sealed class BallManager : MonoBehaviour
             else ball.Hide(OTHER_BALLS_HIDE);
 
             if (i != chosenAnswer) continue;
+            MoveTo(ball, flightLayer);
             if (chosenAnswer == correctAnswer)
             {
                 if (Pick(goalPoints, nameof(goalPoints)) is not { } target) continue;
@@ -78,6 +87,12 @@ public sealed class BallManager : MonoBehaviour
                 ball.GoToPosition(target.position, KICK_SCALE, FAR_SCALE, MISS_TIME, bounceOff: rebound, setGoal: false);
             }
         }
+    }
+
+    // Into a drawing layer, where it stands on screen.
+    private static void MoveTo(BallBehaviour ball, Transform? layer)
+    {
+        if (layer != null) ball.transform.SetParent(layer, worldPositionStays: true);
     }
 
     public void StartGoalLineShake()

@@ -24,6 +24,52 @@ public sealed class BallSceneTests
         for (int i = 0; i < 4; i++) Assert.True(Vector3.Distance(anchors[i], balls[i].transform.position) < 0.01f);
     }
 
+    // Position in the drawing order: the canvas is drawn depth first, in child order.
+    private static int DrawIndex(Transform target)
+    {
+        var root = target;
+        while (root.parent is not null) root = root.parent;
+        int index = 0, found = -1;
+        void Walk(Transform t)
+        {
+            if (ReferenceEquals(t, target)) found = index;
+            index++;
+            foreach (Transform child in t) Walk(child);
+        }
+        Walk(root);
+        return found;
+    }
+
+    [Fact]
+    public void A_kicked_ball_and_the_confetti_fly_beneath_the_question_the_answers_and_the_scores_and_the_balls_rest_over_their_answers()
+    {
+        using var world = new GameSceneWorld(frameTime: 0.05f);
+        world.StartMatch();
+        var manager = Balls();
+        var board = GameObject.Find("Scoreboard")!.transform;
+        var card = world.View.transform;
+        var answers = world.View.currentAnswerButtons.Select(a => a.transform).ToList();
+        int correct = world.View.correctAnswerIndex;
+        var ball = manager.balls[correct];
+        Assert.True(DrawIndex(ball.transform) > DrawIndex(answers[correct]), "a ball at rest lies over its answer");
+
+        world.View.TapAnswer(correct);
+        world.Host.RunFrames(6); // in flight, over the question card
+        var confetti = Golazo.Engine.Object.FindObjectOfType<GoalFireworks>()!.confeti!;
+        world.Host.RunFrames(10); // landed: the goal and its confetti
+        Assert.True(confetti.gameObject.activeSelf);
+        foreach (var cover in answers.Append(card).Append(board))
+        {
+            Assert.True(DrawIndex(ball.transform) < DrawIndex(cover), $"the ball is drawn over {cover.name}");
+            Assert.True(DrawIndex(confetti.transform) < DrawIndex(cover), $"the confetti is drawn over {cover.name}");
+        }
+
+        world.RunToNextQuestion();
+        int next = world.View.correctAnswerIndex;
+        Assert.True(DrawIndex(manager.balls[next].transform) > DrawIndex(world.View.currentAnswerButtons[next].transform));
+        Assert.True(DrawIndex(ball.transform) > DrawIndex(card), "the kicked ball is back with the others");
+    }
+
     [Fact]
     public void A_right_answer_sends_its_green_ball_into_the_goal_and_shakes_the_line_as_it_lands()
     {
