@@ -35,6 +35,8 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Where the last launch left the window, full screen included (the settings file remembers it).
+        Platform.WindowPlacement.Restore(Application.persistentDataPath, Width, Height);
 
         var loop = new GameLoop();
         AttachBackends(loop);
@@ -49,6 +51,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
                 loop.Shutdown();
             }
         }
+        Platform.WindowPlacement.Remember(Application.persistentDataPath);
         Raylib.CloseWindow();
         return 0;
     }
