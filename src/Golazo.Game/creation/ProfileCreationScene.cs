@@ -22,7 +22,7 @@ public sealed class ProfileCreationScene : ISceneBuilder
     public const string CLUB_TITLE = "Elige tu club";
     public const string AVATAR_TITLE = "Crea tu jugador";
     public const string NAME_WARNING = "Tu nombre necesita al menos 3 letras";
-    public const float CELL_WIDTH = 300, CELL_HEIGHT = 330;
+    public const float CELL_WIDTH = 300, CELL_HEIGHT = 330, GRID_SPACING = 24;
 
     private static readonly Color[] CellColors = { Hex(0xFFFFFF), Hex(0xEAF2FF), Hex(0xFFF6DC), Hex(0xE6F7EC) };
     private static readonly Color[] Skins = { Hex(0xF6D3B3), Hex(0xD9A47A), Hex(0xA8704A), Hex(0x6B4430) };
@@ -63,11 +63,12 @@ public sealed class ProfileCreationScene : ISceneBuilder
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
+        scroll.scrollSensitivity = CELL_HEIGHT + GRID_SPACING; // one notch of the wheel, one row of clubs
         var content = Node("Contenido", view, 0, 0, 996, 0);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(CELL_WIDTH, CELL_HEIGHT);
-        grid.spacing = new Vector2(24, 24);
+        grid.spacing = new Vector2(GRID_SPACING, GRID_SPACING);
         grid.padding = new RectOffset(12, 12, 24, 24);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = 3;

@@ -32,7 +32,16 @@ public sealed class TeamSelectionPanel : MonoBehaviour
 
     protected override void OnEnable() => FillTeamGrid();
 
-    /// <summary>Adds one button per club each time; the scene shows the grid once per visit, so it never doubles.</summary>
+    private static readonly StringComparer SpanishOrder = StringComparer.Create(System.Globalization.CultureInfo.GetCultureInfo("es-ES"), ignoreCase: true);
+
+    /// <summary>The current clubs as the grid lists them: by the name the questions use for them, in Spanish alphabetical order.</summary>
+    public static List<Team> GridOrder() => TeamTools.currentTeams.OrderBy(TeamTools.GetShortName, SpanishOrder).ToList();
+
+    /// <summary>
+    /// Adds one button per club each time, named as the questions name it (the short name) and in
+    /// alphabetical order, so a club is found at a glance; the scene shows the grid once per visit, so
+    /// it never doubles.
+    /// </summary>
     public void FillTeamGrid()
     {
         if ((teamSelectionButtonTemplate == null && buttonFactory == null) || buttonContainer == null)
@@ -40,13 +49,14 @@ public sealed class TeamSelectionPanel : MonoBehaviour
             Debug.LogWarning("TeamSelectionPanel has no button template or container.");
             return;
         }
-        foreach (var team in TeamTools.currentTeams)
+        var order = GridOrder();
+        foreach (var team in order)
         {
             var button = buttonFactory != null ? buttonFactory(buttonContainer) : Instantiate(teamSelectionButtonTemplate!, buttonContainer);
             button.gameObject.SetActive(true);
-            button.Set(team, TeamTools.GetTeamBadge(team), TeamTools.GetLongName(team), this);
+            button.Set(team, TeamTools.GetTeamBadge(team), TeamTools.GetShortName(team), this);
             // The keys' focus starts on the first club of the grid.
-            if (team == TeamTools.currentTeams[0] && button.GetComponent<Engine.UI.DefaultFocus>() == null) button.gameObject.AddComponent<Engine.UI.DefaultFocus>();
+            if (team == order[0] && button.GetComponent<Engine.UI.DefaultFocus>() == null) button.gameObject.AddComponent<Engine.UI.DefaultFocus>();
         }
     }
 

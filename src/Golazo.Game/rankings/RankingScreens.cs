@@ -90,6 +90,7 @@ public static class RankingScreens
         // Clamped: the centring may aim past the end of a short list (the own row comes last), and the
         // list should stop at its end rather than slide past it and spring back.
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = ROW_HEIGHT + ROW_SPACING; // one notch of the wheel, one row
 
         var list = (RectTransform)new GameObject("List", typeof(RectTransform)).transform;
         list.SetParent(view);

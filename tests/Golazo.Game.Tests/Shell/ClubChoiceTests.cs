@@ -27,6 +27,26 @@ public sealed class ClubChoiceTests
     }
 
     [Fact]
+    public void One_notch_of_the_mouse_wheel_moves_the_club_grid_a_whole_row()
+    {
+        using var world = new ShellWorld(frameTime: 0.05f);
+        world.Open(ProfileCreationScene.PATH);
+        world.RunSeconds(0.5f);
+        var content = (Golazo.Engine.UI.RectTransform)ShellWorld.Find<TeamSelectionPanel>("TeamSelectionPanel").buttonContainer!;
+        float before = content.anchoredPosition.Y;
+
+        var corners = new System.Numerics.Vector3[4];
+        ((Golazo.Engine.UI.RectTransform)content.GetChild(4)).GetWorldCorners(corners); // over a club of the second row
+        world.Keys.MoveToCanvas(new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        world.Host.Step();
+        world.Keys.Scroll(-1f); // one notch towards the clubs below
+        world.Host.Step();
+
+        Assert.True(content.anchoredPosition.Y - before >= ProfileCreationScene.CELL_HEIGHT + ProfileCreationScene.GRID_SPACING - 0.5f,
+            $"one notch moved the grid {content.anchoredPosition.Y - before} units");
+    }
+
+    [Fact]
     public void The_grid_stores_the_club_announces_it_and_switches_to_the_avatar_editor_and_the_editor_leaves_for_the_menu()
     {
         using var world = new ShellWorld(frameTime: 0.05f);
@@ -35,8 +55,15 @@ public sealed class ClubChoiceTests
         ProfileManager.TeamUpdatedEvent += (a, b) => changes.Add((a, b));
         var grid = ShellWorld.Find<TeamSelectionPanel>("TeamSelectionPanel");
         Assert.Equal(42, TeamTools.currentTeams.Count);
-        Assert.Equal(TeamTools.currentTeams, Enumerable.Range(0, grid.buttonContainer!.childCount)
-            .Select(i => grid.buttonContainer.GetChild(i).GetComponent<TeamSelectionButton>()!.myTeam));
+        // Every current club once, named as the questions name it, in Spanish alphabetical order.
+        var buttons = Enumerable.Range(0, grid.buttonContainer!.childCount)
+            .Select(i => grid.buttonContainer.GetChild(i).GetComponent<TeamSelectionButton>()!).ToList();
+        Assert.Equal(TeamTools.currentTeams.Order(), buttons.Select(b => b.myTeam).Order());
+        var names = buttons.Select(b => b.teamName!.text).ToList();
+        Assert.Equal(buttons.Select(b => TeamTools.GetShortName(b.myTeam)), names);
+        Assert.Equal(names.Order(StringComparer.Create(System.Globalization.CultureInfo.GetCultureInfo("es-ES"), true)), names);
+        Assert.Contains("Atlético de Madrid", names);
+        Assert.True(names.IndexOf("Cádiz") < names.IndexOf("Celta"));
 
         grid.SelectTeam(Team.BETIS);
         Assert.Equal(12, PlayerPrefs.GetInt(ProfileManager.teamKey));
