@@ -27,6 +27,49 @@ public sealed class ClubChoiceTests
     }
 
     [Fact]
+    public void The_name_field_selects_all_with_ctrl_a_and_deletes_a_word_with_ctrl_backspace()
+    {
+        using var world = new ShellWorld(frameTime: 0.05f);
+        world.Open(ProfileCreationScene.PATH);
+        ShellWorld.Find<TeamSelectionPanel>("TeamSelectionPanel").SelectTeam(Team.BETIS);
+        world.RunSeconds(0.5f);
+        var field = ShellWorld.Find<AvatarEditPanel>("AvatarEditPanel").myNameField!;
+        world.Tap(field);
+        Assert.True(field.isFocused);
+
+        field.text = "";
+        world.Keys.Type("Carla Gómez");
+        world.Host.Step();
+        Assert.Equal("Carla Gómez", field.text);
+
+        void Chord(KeyCode key)
+        {
+            world.Keys.KeyDown(KeyCode.LeftControl);
+            world.PressKey(key);
+            world.Keys.KeyUp(KeyCode.LeftControl);
+            world.Host.Step();
+        }
+
+        Chord(KeyCode.Backspace);
+        Assert.Equal("Carla ", field.text);
+        Chord(KeyCode.Backspace);
+        Assert.Equal("", field.text);
+
+        world.Keys.Type("Marta Ruiz");
+        world.Host.Step();
+        Chord(KeyCode.A);
+        Assert.True(field.allSelected);
+        world.Keys.Type("Ana");
+        world.Host.Step();
+        Assert.Equal("Ana", field.text);
+        Assert.False(field.allSelected);
+
+        Chord(KeyCode.A);
+        world.PressKey(KeyCode.Backspace);
+        Assert.Equal("", field.text);
+    }
+
+    [Fact]
     public void One_notch_of_the_mouse_wheel_moves_the_club_grid_a_whole_row()
     {
         using var world = new ShellWorld(frameTime: 0.05f);

@@ -6,7 +6,10 @@ namespace Golazo.Engine.UI;
 /// <summary>
 /// A one-line text box. A tap gives it the focus (and a blinking caret); typed characters, accented
 /// letters and ñ included, go in at the caret; Backspace and Delete remove, the arrows, Home and End
-/// move the caret; Return, Escape or a tap elsewhere end the edit (<see cref="onEndEdit"/>).
+/// move the caret; Ctrl+A selects the whole text (what is typed next replaces it, Backspace or
+/// Delete clears it, an arrow puts the caret at that end), Ctrl+Backspace deletes the word before
+/// the caret and Ctrl+Delete the word after it; Return, Escape or a tap elsewhere end the edit
+/// (<see cref="onEndEdit"/>).
 /// <see cref="placeholder"/> shows while the text is empty. <see cref="characterLimit"/> (0 = none)
 /// counts characters as the player sees them.
 /// </summary>
@@ -16,6 +19,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     private int m_Caret;
     private float m_BlinkClock;
     private Image? m_CaretImage;
+    private Image? m_SelectionImage;
+    private bool m_AllSelected;
     private readonly StringBuilder m_Edit = new();
 
     /// <summary>The label showing the text (its rich text is switched off: what is typed shows as typed).</summary>
@@ -49,6 +54,9 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         get => m_Focused;
         private set => m_Focused = value;
     }
+
+    /// <summary>The whole text is selected (Ctrl+A); the next edit replaces or clears it.</summary>
+    public bool allSelected => m_AllSelected && m_Text.Length > 0;
 
     /// <summary>Caret position in characters from the start.</summary>
     public int caretPosition
@@ -105,6 +113,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     {
         if (!isFocused) return;
         isFocused = false;
+        m_AllSelected = false;
         ShowCaret(false);
         onEndEdit.Invoke(m_Text);
     }
@@ -133,19 +142,43 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         }
         int length = TextElements(m_Text);
         string before = m_Text;
-        if (Input.GetKeyDownOrRepeat(KeyCode.LeftArrow)) m_Caret = Math.Max(0, m_Caret - 1);
-        if (Input.GetKeyDownOrRepeat(KeyCode.RightArrow)) m_Caret = Math.Min(length, m_Caret + 1);
-        if (Input.GetKeyDown(KeyCode.Home)) m_Caret = 0;
-        if (Input.GetKeyDown(KeyCode.End)) m_Caret = length;
-        string edited = m_Text;
-        if (Input.GetKeyDownOrRepeat(KeyCode.Backspace) && m_Caret > 0)
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (ctrl && Input.GetKeyDown(KeyCode.A))
         {
-            edited = RemoveElement(edited, m_Caret - 1);
-            m_Caret--;
+            m_AllSelected = length > 0;
+            m_Caret = length;
         }
-        if (Input.GetKeyDownOrRepeat(KeyCode.Delete) && m_Caret < TextElements(edited))
-            edited = RemoveElement(edited, m_Caret);
+        bool left = Input.GetKeyDownOrRepeat(KeyCode.LeftArrow), right = Input.GetKeyDownOrRepeat(KeyCode.RightArrow);
+        if (allSelected && (left || right))
+        {
+            // An arrow ends the selection at its side.
+            m_AllSelected = false;
+            m_Caret = left ? 0 : length;
+            left = right = false;
+        }
+        if (left) m_Caret = ctrl ? WordStart(m_Text, m_Caret) : Math.Max(0, m_Caret - 1);
+        if (right) m_Caret = ctrl ? WordEnd(m_Text, m_Caret) : Math.Min(length, m_Caret + 1);
+        if (Input.GetKeyDown(KeyCode.Home)) { m_Caret = 0; m_AllSelected = false; }
+        if (Input.GetKeyDown(KeyCode.End)) { m_Caret = length; m_AllSelected = false; }
+        string edited = m_Text;
+        bool backspace = Input.GetKeyDownOrRepeat(KeyCode.Backspace), delete = Input.GetKeyDownOrRepeat(KeyCode.Delete);
         string typed = Input.inputString;
+        if (allSelected && (backspace || delete || typed.Length > 0))
+        {
+            // The selection goes as a whole; what is typed takes its place.
+            edited = "";
+            m_Caret = 0;
+            backspace = delete = false;
+        }
+        if (backspace && m_Caret > 0)
+        {
+            int from = ctrl ? WordStart(edited, m_Caret) : m_Caret - 1;
+            edited = RemoveElements(edited, from, m_Caret);
+            m_Caret = from;
+        }
+        if (delete && m_Caret < TextElements(edited))
+            edited = RemoveElements(edited, m_Caret, ctrl ? WordEnd(edited, m_Caret) : m_Caret + 1);
+        if (!ReferenceEquals(edited, m_Text) || typed.Length > 0) m_AllSelected = false;
         if (typed.Length > 0) edited = Insert(edited, typed);
         if (!ReferenceEquals(edited, before)) SetText(edited, notify: true);
         m_BlinkClock += Time.unscaledDeltaTime;
@@ -162,6 +195,24 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         bool visible = caretBlinkRate <= 0 || (m_BlinkClock * caretBlinkRate % 1f) < 0.5f;
         ShowCaret(visible);
         if (m_CaretImage is not null) PlaceCaret(m_CaretImage.rectTransform);
+        ShowSelection();
+    }
+
+    // A tinted band over the whole text while it is selected.
+    private void ShowSelection()
+    {
+        bool on = isFocused && allSelected && textComponent is not null;
+        if (on && m_SelectionImage is null)
+        {
+            m_SelectionImage = CreateCaret(textComponent!);
+            m_SelectionImage.gameObject.name = "Selection";
+            m_SelectionImage.cornerRadius = 6;
+        }
+        if (m_SelectionImage is null) return;
+        if (m_SelectionImage.enabled != on) m_SelectionImage.enabled = on;
+        if (!on) return;
+        m_SelectionImage.color = new Color(caretColor.r, caretColor.g, caretColor.b, 0.3f);
+        PlaceBand(m_SelectionImage.rectTransform);
     }
 
     private string Insert(string current, string typed)
@@ -211,7 +262,22 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         return img;
     }
 
+    private void PlaceBand(RectTransform band)
+    {
+        var (x0, total, _, yMid, size) = Geometry();
+        band.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(total + 8, size * 1.15f));
+        band.localPosition = new Vector3(x0 + total / 2, yMid, 0);
+    }
+
     private void PlaceCaret(RectTransform caret)
+    {
+        var (x0, _, before, yMid, size) = Geometry();
+        caret.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(caretWidth, size * 1.05f));
+        caret.localPosition = new Vector3(x0 + before, yMid, 0);
+    }
+
+    // Where the text sits, in the label's parent: its left edge, width, the caret's offset, its middle and size.
+    private (float x0, float total, float before, float yMid, float size) Geometry()
     {
         var label = textComponent!;
         var fonts = UiFonts.Current;
@@ -232,9 +298,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         float yTop = row switch { 0 => r.yMax, 1 => r.center.Y + size / 2, _ => r.yMin + size };
         // The caret lives beside the label, so map the label's point into the caret's parent.
         var lp = label.transform.localPosition;
-        var p = new Vector2(lp.X + x0 + before, lp.Y + yTop - size / 2);
-        caret.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(caretWidth, size * 1.05f));
-        caret.localPosition = new Vector3(p.X, p.Y, 0);
+        return (lp.X + x0, total, before, lp.Y + yTop - size / 2, size);
     }
 
     /// <summary>
@@ -268,10 +332,33 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         return s.Length;
     }
 
-    private static string RemoveElement(string s, int n)
+    /// <summary>Removes the characters from <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    private static string RemoveElements(string s, int from, int to)
     {
-        int start = CharIndex(s, n), end = CharIndex(s, n + 1);
+        int start = CharIndex(s, from), end = CharIndex(s, to);
         return end > start ? s.Remove(start, end - start) : s;
+    }
+
+    private static bool IsWordChar(Rune r) => Rune.IsLetterOrDigit(r) || r.Value is '_' or '\'' or '-';
+
+    /// <summary>Where the word before the caret starts (spaces before the caret skipped first).</summary>
+    private static int WordStart(string s, int caret)
+    {
+        var runes = s.EnumerateRunes().ToArray();
+        int i = Math.Min(caret, runes.Length);
+        while (i > 0 && !IsWordChar(runes[i - 1])) i--;
+        while (i > 0 && IsWordChar(runes[i - 1])) i--;
+        return i;
+    }
+
+    /// <summary>Where the word after the caret ends (spaces after the caret skipped first).</summary>
+    private static int WordEnd(string s, int caret)
+    {
+        var runes = s.EnumerateRunes().ToArray();
+        int i = Math.Max(0, caret);
+        while (i < runes.Length && !IsWordChar(runes[i])) i++;
+        while (i < runes.Length && IsWordChar(runes[i])) i++;
+        return i;
     }
 
     private static string Truncate(string s, int n) => s[..CharIndex(s, n)];
