@@ -17,8 +17,9 @@ public sealed class ServerBenchHost : IAsyncDisposable
     private readonly string _folder;
     private readonly ServerBenchPostgres? _postgres;
 
-    private ServerBenchHost(WebApplication app, string folder, ServerBenchPostgres? postgres, Uri url)
+    private ServerBenchHost(WebApplication app, string folder, ServerBenchPostgres? postgres, Uri url, string? connectionString)
     {
+        ConnectionString = connectionString;
         _app = app;
         _folder = folder;
         _postgres = postgres;
@@ -26,6 +27,21 @@ public sealed class ServerBenchHost : IAsyncDisposable
     }
 
     public Uri Url { get; }
+
+    /// <summary>The PostgreSQL the server uses; null over SQLite.</summary>
+    public string? ConnectionString { get; }
+
+    /// <summary>Stores <paramref name="count"/> more documents (a collection of their own) straight into the server's database.</summary>
+    public async Task StoreManyAsync(int count)
+    {
+        var store = _app.Services.GetRequiredService<Golazo.Cloud.Storage.IDocumentStore>();
+        var entry = new Dictionary<string, object?> { ["playerName"] = "Jugador", ["experience"] = 120L, ["playerID"] = 0L };
+        for (int i = 0; i < count; i++)
+        {
+            entry["playerID"] = (long)i;
+            await store.SetAsync("bench-crowd", i.ToString(System.Globalization.CultureInfo.InvariantCulture), entry, null);
+        }
+    }
 
     /// <summary><paramref name="storage"/>: "sqlite" or "postgres" (a throwaway server unless <paramref name="postgresConnectionString"/> is given).</summary>
     public static async Task<ServerBenchHost> StartAsync(string storage, string? postgresConnectionString = null)
@@ -56,7 +72,7 @@ public sealed class ServerBenchHost : IAsyncDisposable
         app.MapGolazoServer();
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ServerBenchHost(app, folder, postgres, new Uri(address));
+        return new ServerBenchHost(app, folder, postgres, new Uri(address), storage == "postgres" ? postgresConnectionString : null);
     }
 
     public async ValueTask DisposeAsync()

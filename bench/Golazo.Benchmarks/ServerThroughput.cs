@@ -20,15 +20,42 @@ public static class ServerThroughput
             "both" => new[] { "sqlite", "postgres" },
             var one => [one],
         };
-        var clients = int.Parse(Option(args, "--clients", "32"), CultureInfo.InvariantCulture);
+        var clientCounts = Option(args, "--clients", "8,32").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
         var seconds = double.Parse(Option(args, "--seconds", "10"), CultureInfo.InvariantCulture);
         var postgres = Option(args, "--postgres", "");
-        Console.WriteLine($"One document, {clients} concurrent clients, {seconds} s per run, {Environment.ProcessorCount} cores");
+        var duration = TimeSpan.FromSeconds(seconds);
+        Console.WriteLine($"One document, {string.Join(" and ", clientCounts)} concurrent clients, {seconds} s per run, {Environment.ProcessorCount} cores");
         foreach (var storage in storages)
         {
             await using var host = await ServerBenchHost.StartAsync(storage, postgres.Length > 0 ? postgres : null);
-            var result = await MeasureAsync(host.Url, clients, TimeSpan.FromSeconds(seconds));
-            Console.WriteLine($"{storage,-8} {result}");
+            var loop = storage == "sqlite" ? ServerBaselines.SqliteLoop(duration) : null;
+            if (loop is not null)
+            {
+                Console.WriteLine($"{"sqlite loop",-24} {loop}");
+            }
+            foreach (var clients in clientCounts)
+            {
+                var result = await MeasureAsync(host.Url, clients, duration);
+                Console.WriteLine($"{storage + " " + clients + " clients",-24} {result}");
+                if (loop is not null)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{"",-24} {result.PerSecond / loop.PerSecond:F2}x the plain Microsoft.Data.Sqlite loop (target 0.5x)"));
+                }
+                if (storage == "postgres" && await ServerBaselines.PgbenchAsync(host.ConnectionString!, clients, duration) is { } pgbench)
+                {
+                    Console.WriteLine($"{"pgbench " + clients + " clients",-24} {pgbench}");
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{"",-24} {result.PerSecond / pgbench.PerSecond:F2}x pgbench's rate (target 0.8x), p99 {result.P99Ms / pgbench.P99Ms:F2}x pgbench's (target at most 1.5x)"));
+                }
+            }
+            // The same again with 10,000 more documents stored beside the one that is incremented.
+            await host.StoreManyAsync(10_000);
+            var crowded = await MeasureAsync(host.Url, clientCounts[0], duration);
+            var alone = await MeasureAsync(host.Url, clientCounts[0], duration);
+            Console.WriteLine($"{storage + " +10,000 docs",-24} {crowded}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{"",-24} 10,000 stored documents cost {100 * (1 - crowded.PerSecond / alone.PerSecond),5:F1} % of the rate (target at most 10 %; the second run, same store, as reference)"));
         }
         return 0;
     }
@@ -39,12 +66,14 @@ public static class ServerThroughput
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
     }
 
-    public sealed record Result(long Increments, double Seconds, double P50Ms, double P99Ms, double MaxMs)
+    /// <summary>A run's rate and latencies; <paramref name="BytesPerIncrement"/> is what the whole process allocated per increment (server and its clients), 0 for the baselines.</summary>
+    public sealed record Result(long Increments, double Seconds, double P50Ms, double P99Ms, double MaxMs, double BytesPerIncrement)
     {
         public double PerSecond => Increments / Seconds;
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{PerSecond,8:F0} increments/s   p50 {P50Ms,6:F2} ms   p99 {P99Ms,6:F2} ms   max {MaxMs,7:F2} ms   ({Increments} in {Seconds:F1} s, none lost)");
+            $"{PerSecond,8:F0} increments/s   p50 {P50Ms,6:F2} ms   p99 {P99Ms,6:F2} ms   max {MaxMs,7:F2} ms   ({Increments} in {Seconds:F1} s)")
+            + (BytesPerIncrement > 0 ? string.Create(CultureInfo.InvariantCulture, $"   {BytesPerIncrement / 1024:F1} KB allocated per increment (server and clients)") : "");
     }
 
     public static async Task<Result> MeasureAsync(Uri server, int clientCount, TimeSpan duration)
@@ -61,10 +90,12 @@ public static class ServerThroughput
             await RunForAsync(clients, update, TimeSpan.FromSeconds(1), latencies: null);
             var warm = await PointsAsync(ranking);
 
-            var latencies = clients.Select(_ => new List<double>(100_000)).ToArray();
+            var latencies = clients.Select(_ => new List<double>(1_000_000)).ToArray();
+            long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             var watch = Stopwatch.StartNew();
             await RunForAsync(clients, update, duration, latencies);
             watch.Stop();
+            long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
 
             var all = latencies.SelectMany(l => l).Order().ToArray();
             var after = await PointsAsync(ranking);
@@ -72,7 +103,8 @@ public static class ServerThroughput
             {
                 throw new InvalidOperationException($"Lost increments: {all.Length} sent, the document grew by {after - warm}.");
             }
-            return new Result(all.Length, watch.Elapsed.TotalSeconds, Percentile(all, 0.50), Percentile(all, 0.99), all[^1]);
+            return new Result(all.Length, watch.Elapsed.TotalSeconds, Percentile(all, 0.50), Percentile(all, 0.99), all[^1],
+                (double)allocated / Math.Max(1, all.Length));
         }
         finally
         {
