@@ -38,31 +38,10 @@ public abstract class ReviewTest : IDisposable
     protected void MoveTo(float x, float y) => Pointer.MoveToCanvas(new Vector2(x, y));
 
     /// <summary>A tap: move, press for a frame, release, each on its own frame.</summary>
-    protected void Tap(float x, float y)
-    {
-        MoveTo(x, y);
-        Host.Step();
-        Pointer.Press();
-        Host.Step();
-        Pointer.Release();
-        Host.Step();
-    }
+    protected void Tap(float x, float y) => Pointer.Tap(Host, new Vector2(x, y));
 
     /// <summary>Press at one point, move in steps to another, release there.</summary>
-    protected void Drag(float x0, float y0, float x1, float y1, int steps = 8)
-    {
-        MoveTo(x0, y0);
-        Host.Step();
-        Pointer.Press();
-        Host.Step();
-        for (int i = 1; i <= steps; i++)
-        {
-            MoveTo(x0 + (x1 - x0) * i / steps, y0 + (y1 - y0) * i / steps);
-            Host.Step();
-        }
-        Pointer.Release();
-        Host.Step();
-    }
+    protected void Drag(float x0, float y0, float x1, float y1, int steps = 8) => Pointer.Drag(Host, new Vector2(x0, y0), new Vector2(x1, y1), steps);
 
     public virtual void Dispose()
     {

@@ -57,6 +57,33 @@ public sealed class ScriptedInput : IInputBackend
     public void Repeat(KeyCode key) => repeats.Add(key);
     public void Type(string text) => typed.Append(text);
 
+    /// <summary>A tap at a canvas point: move there, press for a frame, release, each on its own frame of <paramref name="host"/>.</summary>
+    public void Tap(Hosting.HeadlessHost host, Vector2 canvasPoint)
+    {
+        MoveToCanvas(canvasPoint);
+        host.Step();
+        Press();
+        host.Step();
+        Release();
+        host.Step();
+    }
+
+    /// <summary>Press at one canvas point, move in <paramref name="steps"/> frames to another, release there.</summary>
+    public void Drag(Hosting.HeadlessHost host, Vector2 from, Vector2 to, int steps = 8)
+    {
+        MoveToCanvas(from);
+        host.Step();
+        Press();
+        host.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveToCanvas(from + (to - from) * i / steps);
+            host.Step();
+        }
+        Release();
+        host.Step();
+    }
+
     // ---- a scripted gamepad ----
 
     private readonly HashSet<GamepadButton> pad = new();

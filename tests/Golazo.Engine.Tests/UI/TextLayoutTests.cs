@@ -105,13 +105,24 @@ public class TextLayoutTests
     [Fact]
     public void Bold_uses_the_bold_face_metrics()
     {
-        var wide = TrueTypeMetrics.Fallback();
-        var pair = new FontPair(TrueTypeMetrics.Fallback(), wide, "", "");
-        var buffer = new RichTextBuffer();
-        RichTextParser.Parse("<b>a</b>b", true, buffer);
-        var l = new TextLayout();
-        l.Build(buffer, pair, new TextLayoutSettings(10, 1, TextAnchor.UpperLeft, true, false, 1, 1, VerticalWrapMode.Overflow), 100, 100);
-        Assert.Equal(2, l.GlyphCount);
-        Assert.Equal(6f, l.Glyphs[1].X, 3);
+        // Two faces whose letters differ in width, so the test can tell which one placed the glyphs.
+        var (regularPath, boldPath) = FontLocator.Resolve(new List<string>());
+        var regular = TrueTypeMetrics.Load(regularPath);
+        var bold = TrueTypeMetrics.Load(boldPath);
+        Assert.NotEqual(regular.Advance('m', 100), bold.Advance('m', 100));
+        var pair = new FontPair(regular, bold, regularPath, boldPath);
+
+        float SecondGlyphX(string text)
+        {
+            var buffer = new RichTextBuffer();
+            RichTextParser.Parse(text, true, buffer);
+            var l = new TextLayout();
+            l.Build(buffer, pair, new TextLayoutSettings(100, 1, TextAnchor.UpperLeft, true, false, 1, 1, VerticalWrapMode.Overflow), 1000, 200);
+            Assert.Equal(2, l.GlyphCount);
+            return l.Glyphs[1].X;
+        }
+
+        Assert.Equal(bold.Advance('m', 100), SecondGlyphX("<b>m</b>b"), 2);
+        Assert.Equal(regular.Advance('m', 100), SecondGlyphX("mb"), 2);
     }
 }

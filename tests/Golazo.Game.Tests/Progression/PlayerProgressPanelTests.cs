@@ -26,10 +26,7 @@ public sealed class PlayerProgressPanelTests
             component.totalMoneyLabel = RewardsWorld.Label(go, "TotalMoney");
             component.addedMoneyLabel = RewardsWorld.Label(go, "AddedMoney");
             component.addedMoneyTween = RewardsWorld.Tween(go, "AddedMoneyTween");
-            var buttonObject = new GameObject("Continue", typeof(RectTransform));
-            buttonObject.transform.SetParent(go.transform);
-            button = buttonObject.AddComponent<Button>();
-            component.continueButton = button;
+            component.continueButton = button = RewardsWorld.ContinueButton(go);
             component.newRankPanel = RewardsWorld.Tween(go, "NewRank");
             component.newRankName = RewardsWorld.Label(go, "NewRankName");
             component.newRankIcon = new GameObject("NewRankIcon", typeof(RectTransform)).AddComponent<Image>();

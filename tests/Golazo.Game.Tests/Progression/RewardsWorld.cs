@@ -100,6 +100,14 @@ public sealed class RewardsWorld : IDisposable
         return go;
     }
 
+    /// <summary>A panel's continue button, a child of the panel.</summary>
+    public static Button ContinueButton(GameObject parent)
+    {
+        var buttonObject = new GameObject("Continue", typeof(RectTransform));
+        buttonObject.transform.SetParent(parent.transform);
+        return buttonObject.AddComponent<Button>();
+    }
+
     public static Text Label(GameObject parent, string name)
     {
         var label = new GameObject(name, typeof(RectTransform)).AddComponent<Text>();

@@ -29,10 +29,7 @@ public sealed class TeamProgressPanelTests
             component.teamNewRanking = RewardsWorld.Label(go, "NewRanking");
             component.newRankingPopUpTween = RewardsWorld.Tween(go, "PopUp");
             component.teamAscensionTween = RewardsWorld.Tween(go, "Ascension");
-            var buttonObject = new GameObject("Continue", typeof(RectTransform));
-            buttonObject.transform.SetParent(go.transform);
-            button = buttonObject.AddComponent<Button>();
-            component.continueButton = button;
+            component.continueButton = button = RewardsWorld.ContinueButton(go);
         }
 
         /// <summary>

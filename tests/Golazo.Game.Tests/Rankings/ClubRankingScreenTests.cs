@@ -9,23 +9,8 @@ using Golazo.Foundation;
 using Golazo.Rankings;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class ClubRankingScreenTests : IDisposable
+public sealed class ClubRankingScreenTests() : RankingScreenTest<TeamRankingPanel>("Clubes", RankingScreens.BuildTeamRanking)
 {
-    private readonly RewardsWorld world;
-    private GameObject tab = null!;
-    private TeamRankingPanel panel = null!;
-
-    public ClubRankingScreenTests()
-    {
-        world = new RewardsWorld(team: Team.BETIS, build: () =>
-        {
-            (tab, var content) = RewardsWorld.Tab("Clubes");
-            panel = Golazo.Rankings.RankingScreens.BuildTeamRanking(content);
-        });
-    }
-
-    public void Dispose() => world.Dispose();
-
     /// <summary>A ranking document: LACORUNA (no longer a current club) first, then every current club by falling points.</summary>
     private void WriteRanking(int lacorunaPoints = 5000)
     {

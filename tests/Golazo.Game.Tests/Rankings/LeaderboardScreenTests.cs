@@ -9,24 +9,9 @@ using Golazo.Foundation;
 using Golazo.Rankings;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class LeaderboardScreenTests : IDisposable
+public sealed class LeaderboardScreenTests() : RankingScreenTest<PlayerRanking>("Jugadores", RankingScreens.BuildLeaderboard)
 {
     private const int MY_ID = 4242;
-
-    private readonly RewardsWorld world;
-    private GameObject tab = null!;
-    private PlayerRanking panel = null!;
-
-    public LeaderboardScreenTests()
-    {
-        world = new RewardsWorld(team: Team.BETIS, build: () =>
-        {
-            (tab, var content) = RewardsWorld.Tab("Jugadores");
-            panel = Golazo.Rankings.RankingScreens.BuildLeaderboard(content);
-        });
-    }
-
-    public void Dispose() => world.Dispose();
 
     /// <summary>BETIS's leaderboard of <paramref name="count"/> players by falling experience, the local player at <paramref name="myPlace"/> (1-based; 0: absent).</summary>
     private void WriteLeaderboard(int count, int myPlace)
