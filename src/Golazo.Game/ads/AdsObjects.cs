@@ -130,9 +130,10 @@ public static class AdsObjects
         var backdrop = Backdrop(screen);
         backdrop.raycastTarget = true; // nothing beneath is tapped while it covers
         Box("Velo", screen, 0, 0, 1080, 1920, new Color(0.03f, 0.05f, 0.14f, 0.55f));
-        var logo = Picture("Logo", screen, "UI/logo", 90, 620, 900, 338);
+        // Where the splash beneath and the scene curtain show theirs.
+        var logo = Picture("Logo", screen, "UI/logo", SplashScene.LOGO_X, SplashScene.LOGO_Y, SplashScene.LOGO_W, SplashScene.LOGO_H);
         logo.gameObject.AddComponent<Animator>().AddState("Late", null, new PulseClip(1.04f, 1.6f));
-        var ball = Picture("Balon", screen, "UI/ball", 500, 1460, 80, 80);
+        var ball = Picture("Balon", screen, "UI/ball", SplashScene.BALL_X, SplashScene.BALL_Y, SplashScene.BALL_SIZE, SplashScene.BALL_SIZE);
         ball.gameObject.AddComponent<Animator>().AddState("Gira", null, new SpinClip(200f));
         Label("Cargando", screen, "Cargando…", 240, 1560, 600, 60, 34, new Color(1, 1, 1, 0.75f), bold: false);
         canvas.gameObject.SetActive(false);

@@ -24,6 +24,10 @@ public sealed class SplashScene : ISceneBuilder
         "rivales de todo el país y tu club en la clasificación.<br><br>¡Que ruede el balón!";
     public const string CONSENT_TITLE = "Tu privacidad";
 
+    /// <summary>Where the logo and the spinning ball sit on the splash, the launch cover and the scene curtain alike.</summary>
+    public const float LOGO_X = 140, LOGO_Y = 760, LOGO_W = 800, LOGO_H = 300;
+    public const float BALL_X = 490, BALL_Y = 1160, BALL_SIZE = 100;
+
     public string Path => PATH;
 
     public void Build(Scene scene)
@@ -33,10 +37,12 @@ public sealed class SplashScene : ISceneBuilder
         var root = canvas.rectTransform;
         Backdrop(root);
         Box("Velo", root, 0, 0, 1080, 1920, new Color(0.03f, 0.05f, 0.14f, 0.35f));
-        var logo = Picture("Logo", root, "UI/logo", 90, 620, 900, 338);
+        // The logo and the ball where the scene curtain shows its own, so the two coincide as the
+        // curtain covers the splash instead of showing two logos at once.
+        var logo = Picture("Logo", root, "UI/logo", LOGO_X, LOGO_Y, LOGO_W, LOGO_H);
         logo.gameObject.AddComponent<Animator>().AddState("Late", null, new PulseClip(1.04f, 1.6f));
-        WithOutline(Label("Lema", root, "El juego de preguntas de fútbol", 90, 980, 900, 70, 44, Paper, bold: false), new Color(0, 0, 0, 0.5f), 2f);
-        var ball = Picture("Balon", root, "UI/ball", 500, 1560, 80, 80);
+        WithOutline(Label("Lema", root, "El juego de preguntas de fútbol", 90, 1075, 900, 70, 44, Paper, bold: false), new Color(0, 0, 0, 0.5f), 2f);
+        var ball = Picture("Balon", root, "UI/ball", BALL_X, BALL_Y, BALL_SIZE, BALL_SIZE);
         ball.gameObject.AddComponent<Animator>().AddState("Gira", null, new SpinClip(200f));
 
         var splash = new GameObject("SplashScreen").AddComponent<SplashScreen>();

@@ -10,6 +10,7 @@ using Golazo.Menu;
 using Golazo.Online;
 using Golazo.Rivals;
 using Golazo.Shell;
+using Golazo.Splash;
 using static Golazo.Engine.UI.UiBuilder;
 using static Golazo.Kit.Palette;
 using static Golazo.Kit.SceneKit;
@@ -85,8 +86,8 @@ public static class PersistentScene
         var curtain = Fill("Fondo", panelRt).gameObject.AddComponent<Image>();
         curtain.color = Night;
         curtain.raycastTarget = true; // no taps reach a scene while it is covered
-        var logo = Picture("Logo", panelRt, "UI/logo", 140, 760, 800, 300);
-        var ball = Picture("Balon", panelRt, "UI/ball", 490, 1160, 100, 100);
+        var logo = Picture("Logo", panelRt, "UI/logo", SplashScene.LOGO_X, SplashScene.LOGO_Y, SplashScene.LOGO_W, SplashScene.LOGO_H);
+        var ball = Picture("Balon", panelRt, "UI/ball", SplashScene.BALL_X, SplashScene.BALL_Y, SplashScene.BALL_SIZE, SplashScene.BALL_SIZE);
         var animator = logo.gameObject.AddComponent<Animator>();
         animator.AddState("Quieto")
             .AddState("Ready", next: "Quieto", new PulseClip(1.08f, 0.5f, loop: false))

@@ -29,6 +29,40 @@ public sealed class SplashGateTests : IDisposable
     private SplashScreen Splash => ShellWorld.Find<SplashScreen>("SplashScreen");
 
     [Fact]
+    public void As_the_curtain_covers_the_splash_its_logo_and_ball_lie_exactly_over_the_splashs_own()
+    {
+        Launch(true, true, profile: true);
+        world.Host.Step();
+        var curtain = world.Curtain.transform;
+        Golazo.Engine.UI.RectTransform Part(string name, bool onCurtain) => (Golazo.Engine.UI.RectTransform)(onCurtain
+            ? FindUnder(curtain, name)!
+            : Golazo.Engine.Object.FindObjectsOfType<Golazo.Engine.UI.Image>().Single(i => i.name == name && !IsUnder(i.transform, curtain)).transform);
+        foreach (var name in new[] { "Logo", "Balon" })
+        {
+            // Placed alike in their full-screen canvases (the splash's logo also pulses a little on its place).
+            var (splash, covering) = (Part(name, false), Part(name, true));
+            Assert.Equal(covering.anchoredPosition, splash.anchoredPosition);
+            Assert.Equal(covering.sizeDelta, splash.sizeDelta);
+        }
+    }
+
+    private static Transform? FindUnder(Transform root, string name)
+    {
+        foreach (Transform child in root)
+        {
+            if (child.name == name) return child;
+            if (FindUnder(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.parent) if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+
+    [Fact]
     public void A_first_launch_shows_the_notice_then_the_consent_then_goes_to_profile_creation_without_loading()
     {
         Launch(false, false);
