@@ -35,7 +35,10 @@ internal sealed class RaylibUi : IDisposable
         var fonts = UiFonts.Current;
         if (string.IsNullOrEmpty(fonts.RegularPath)) Warn("No UI font file: text is drawn with Raylib's small built-in font.");
         int[] codepoints = GlyphSet.Collect(Resources.ContentRoot);
-        var draw = new RaylibDrawBackend(new FontAtlasSet(fonts, codepoints, Warn), new TextureCache(Warn));
+        var textures = new TextureCache(Warn);
+        // Every picture the game loads from now on is decoded on a worker before it is first drawn.
+        Engine.Texture2D.Loaded = textures.Prepare;
+        var draw = new RaylibDrawBackend(new FontAtlasSet(fonts, codepoints, Warn), textures);
         Engine.Input.Backend = new RaylibInputBackend();
         UiFrameHook.Attach(loop, draw);
         var audio = RaylibAudioBackend.TryOpen();
@@ -45,6 +48,7 @@ internal sealed class RaylibUi : IDisposable
 
     public void Dispose()
     {
+        Engine.Texture2D.Loaded = null;
         draw.Dispose();
         if (audio is not null)
         {
