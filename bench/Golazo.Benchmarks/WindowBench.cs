@@ -9,7 +9,7 @@ namespace Golazo.Benchmarks;
 /// off, and prints frame times (p50 / p99 / max), the frames above twice the median after the first
 /// second, cold start to exit with <c>--frames 1</c> and its peak memory, and the bytes the main thread
 /// allocated, with the ratios game / bare.
-///   dotnet run -c Release --project bench/Golazo.Benchmarks -- window [--frames 3000] [--keep DIR] [-- extra game options]
+///   dotnet run -c Release --project bench/Golazo.Benchmarks -- window [--frames 3000] [--keep DIR] [--game DLL] [-- extra game options]
 /// </summary>
 public static class WindowBench
 {
@@ -38,8 +38,10 @@ public static class WindowBench
         Console.WriteLine($"Xvfb {xvfb.Display}, software rendering, {Environment.ProcessorCount} cores, {frames} frames, vsync off; work in {work}");
 
         string benchDll = typeof(WindowBench).Assembly.Location;
-        string gameDll = Path.Combine(Path.GetDirectoryName(benchDll)!, "Golazo.Desktop.dll");
+        // --game DLL: a published game (dotnet publish -r linux-x64: compiled ahead of time) instead of the build beside the bench.
+        string gameDll = Path.GetFullPath(Option(args, "--game", Path.Combine(Path.GetDirectoryName(benchDll)!, "Golazo.Desktop.dll")));
         string data = Path.Combine(work, "data");
+        Console.WriteLine($"game: {gameDll}");
 
         // Warm-up runs (disk cache, first start of the data folder), then the measured ones.
         Child(xvfb, benchDll, [BareWindow.Command, "--frames", "1"]);

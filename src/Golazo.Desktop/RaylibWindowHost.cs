@@ -24,6 +24,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         using var signals = new QuitSignals();
         HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
         StartLine.Print();
+        var fonts = Rendering.RaylibUi.PrepareFonts(); // while the window opens
 
         // The window library's own lines: errors only, everything with --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.All : TraceLogLevel.Error);
@@ -40,7 +41,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
 
         var loop = new GameLoop();
         AttachBackends(loop);
-        using (var ui = Rendering.RaylibUi.Attach(loop))
+        using (var ui = Rendering.RaylibUi.Attach(loop, fonts))
         {
             try
             {

@@ -160,8 +160,10 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         public Font Font;
         public int BaseSize;
         public int Padding;
-        /// <summary>Glyph index by codepoint for the basic plane; -1 when the atlas lacks it.</summary>
-        public short[] Index = new short[0x10000];
+        /// <summary>Glyph index by codepoint below <see cref="DirectRange"/>; -1 when the atlas lacks it.</summary>
+        public short[] Index = new short[DirectRange];
+        /// <summary>Glyph index of the rarer codepoints above <see cref="DirectRange"/>.</summary>
+        public Dictionary<int, short>? Rare;
         public int Fallback;
     }
 
@@ -186,7 +188,8 @@ internal sealed unsafe class FontAtlasSet : IDisposable
     /// </summary>
     public int GlyphIndex(Atlas atlas, int codepoint)
     {
-        int i = (uint)codepoint < 0x10000 ? atlas.Index[codepoint] : -1;
+        int i = (uint)codepoint < DirectRange ? atlas.Index[codepoint]
+            : atlas.Rare is { } rare && rare.TryGetValue(codepoint, out short r) ? r : -1;
         if (i >= 0) return i;
         if (reportedMissing.Add(codepoint))
         {
@@ -217,6 +220,9 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         return Index(font);
     }
 
+    /// <summary>Codepoints looked up in a plain table: Latin, with its accents (the content's letters).</summary>
+    private const int DirectRange = 0x250;
+
     private static Atlas Index(Font font)
     {
         var atlas = new Atlas { Font = font, BaseSize = font.BaseSize, Padding = font.GlyphPadding };
@@ -224,7 +230,8 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         for (int g = 0; g < font.GlyphCount; g++)
         {
             int cp = font.Glyphs[g].Value;
-            if ((uint)cp < 0x10000 && atlas.Index[cp] < 0) atlas.Index[cp] = (short)g;
+            if ((uint)cp < DirectRange) { if (atlas.Index[cp] < 0) atlas.Index[cp] = (short)g; }
+            else (atlas.Rare ??= new Dictionary<int, short>()).TryAdd(cp, (short)g);
         }
         atlas.Fallback = Math.Max(0, (int)atlas.Index['?']);
         return atlas;
