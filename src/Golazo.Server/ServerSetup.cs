@@ -57,6 +57,7 @@ public static class ServerSetup
         app.MapHealthEndpoints();
         app.MapAuthEndpoints();
         app.MapDocumentEndpoints();
+        app.MapReportEndpoints();
         return app;
     }
 
@@ -178,6 +179,18 @@ public static class ServerSetup
                     TokenLimit = Math.Max(1, options.DocumentBurst),
                     TokensPerPeriod = Math.Max(1, options.DocumentsPerSecond),
                     ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                    QueueLimit = 0,
+                    AutoReplenishment = true,
+                });
+            });
+            limiter.AddPolicy(ReportEndpoints.RateLimit, http =>
+            {
+                var options = http.RequestServices.GetRequiredService<IOptions<RateLimitOptions>>().Value;
+                var user = http.User.FindFirst(TokenService.UserIdClaim)?.Value ?? "";
+                return RateLimitPartition.GetFixedWindowLimiter(user, _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, options.ReportsPerHour),
+                    Window = TimeSpan.FromHours(1),
                     QueueLimit = 0,
                     AutoReplenishment = true,
                 });
