@@ -54,6 +54,8 @@ public sealed partial class GameScene
         confetti.drag = 0.8f;
         confetti.palette = new[] { Coral, Gold, Sky, Hex(0x3DDC97), Hex(0x8B6CFF), Color.white };
         confetti.gameObject.SetActive(false);
+        // Behind the sheet: it rains round the results, never over their texts.
+        confetti.transform.SetSiblingIndex(sheet.GetSiblingIndex());
         results.confeti = confetti.gameObject;
 
         var content = Node("Content", sheet, 40, 900, SHEET_W - 80, 520);
@@ -98,7 +100,7 @@ public sealed partial class GameScene
     private static void ResultSide(RectTransform parent, float x, bool isRival)
     {
         var frame = Picture(isRival ? "RivalFrame" : "PlayerFrame", parent, "UI/avatarFrame", x + 20, 130, 220, 220);
-        var holder = Node("Avatar", frame.transform, 0, 0, 220, 220);
+        var holder = AvatarArt.InRing(frame.transform, "Avatar", 0, 0, 220);
         var display = AvatarArt.CreateDisplay(holder, player: false);
         var card = holder.gameObject.AddComponent<MatchProfileCard>();
         card.isRival = isRival;
