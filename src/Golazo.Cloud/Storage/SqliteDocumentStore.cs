@@ -354,32 +354,49 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     /// else, or the field is missing or no whole number well inside the 64-bit range; then the general
     /// path does it (and says why not).
     /// </summary>
-    private static long? IncrementInPlace(SqliteConnection connection, SqliteTransaction transaction, string collection, string id,
+    private long? IncrementInPlace(SqliteConnection connection, SqliteTransaction transaction, string collection, string id,
         IReadOnlyList<FieldUpdate> updates, long? ifVersion)
     {
-        if (updates is not [{ IsIncrement: true, Value: long amount } update] || Math.Abs(amount) >= 1L << 40
-            || update.Segments.Any(segment => segment.Contains('"') || segment.Contains('\\')))
+        if (updates is not [{ IsIncrement: true, Value: long amount } update] || Math.Abs(amount) >= 1L << 40)
         {
             return null;
         }
-        var path = "$" + string.Concat(update.Segments.Select(segment => ".\"" + segment + "\""));
-        using var command = connection.CreateCommand();
+        var path = new System.Text.StringBuilder("$", 32);
+        foreach (var segment in update.Segments)
+        {
+            if (segment.Contains('"') || segment.Contains('\\')) return null;
+            path.Append(".\"").Append(segment).Append('"');
+        }
+        // Prepared once for the writer's connection, and used again with new values.
+        if (_increment is null || _increment.Connection != connection)
+        {
+            _increment?.Dispose();
+            _increment = connection.CreateCommand();
+            _increment.CommandText = """
+                UPDATE documents
+                SET body = json_set(body, $path, max($floor, json_extract(body, $path) + $amount)), version = version + 1
+                WHERE collection = $collection AND id = $id AND ($ifVersion IS NULL OR version = $ifVersion)
+                  AND json_type(body, $path) = 'integer' AND abs(json_extract(body, $path)) < 4611686018427387904
+                RETURNING version
+                """;
+            foreach (var name in new[] { "$path", "$amount", "$floor", "$collection", "$id", "$ifVersion" })
+            {
+                _increment.Parameters.Add(new SqliteParameter { ParameterName = name });
+            }
+        }
+        var command = _increment;
         command.Transaction = transaction;
-        command.CommandText = """
-            UPDATE documents
-            SET body = json_set(body, $path, max($floor, json_extract(body, $path) + $amount)), version = version + 1
-            WHERE collection = $collection AND id = $id AND ($ifVersion IS NULL OR version = $ifVersion)
-              AND json_type(body, $path) = 'integer' AND abs(json_extract(body, $path)) < 4611686018427387904
-            RETURNING version
-            """;
-        command.Parameters.AddWithValue("$path", path);
-        command.Parameters.AddWithValue("$amount", amount);
-        command.Parameters.AddWithValue("$floor", update.Floor ?? long.MinValue);
-        command.Parameters.AddWithValue("$collection", collection);
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$ifVersion", ifVersion is { } v ? v : DBNull.Value);
+        command.Parameters[0].Value = path.ToString();
+        command.Parameters[1].Value = amount;
+        command.Parameters[2].Value = update.Floor ?? long.MinValue;
+        command.Parameters[3].Value = collection;
+        command.Parameters[4].Value = id;
+        command.Parameters[5].Value = ifVersion is { } v ? v : DBNull.Value;
         return command.ExecuteScalar() is long version ? version : null;
     }
+
+    // Only the writer uses it (one write at a time), on its own connection.
+    private SqliteCommand? _increment;
 
     public Task<long> ForgetUpdateIdsAsync(DateTimeOffset before, CancellationToken cancellationToken = default) =>
         WriteAsync((connection, transaction) =>
