@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Golazo.Cloud.Storage;
+using Golazo.Server.Admin;
 using Golazo.Server.Auth;
 using Golazo.Server.Documents;
 using Golazo.Server.Health;
@@ -57,7 +58,7 @@ public static class ServerSetup
         app.MapHealthEndpoints();
         app.MapAuthEndpoints();
         app.MapDocumentEndpoints();
-        app.MapReportEndpoints();
+        app.MapAdminEndpoints();
         return app;
     }
 
@@ -71,6 +72,7 @@ public static class ServerSetup
         services.AddOptions<RateLimitOptions>().BindConfiguration(RateLimitOptions.Section);
         services.AddOptions<DocumentOptions>().BindConfiguration(DocumentOptions.Section);
         services.AddOptions<MetricsOptions>().BindConfiguration(MetricsOptions.Section);
+        services.AddOptions<AdminOptions>().BindConfiguration(AdminOptions.Section);
         return services;
     }
 
@@ -179,18 +181,6 @@ public static class ServerSetup
                     TokenLimit = Math.Max(1, options.DocumentBurst),
                     TokensPerPeriod = Math.Max(1, options.DocumentsPerSecond),
                     ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-                    QueueLimit = 0,
-                    AutoReplenishment = true,
-                });
-            });
-            limiter.AddPolicy(ReportEndpoints.RateLimit, http =>
-            {
-                var options = http.RequestServices.GetRequiredService<IOptions<RateLimitOptions>>().Value;
-                var user = http.User.FindFirst(TokenService.UserIdClaim)?.Value ?? "";
-                return RateLimitPartition.GetFixedWindowLimiter(user, _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = Math.Max(1, options.ReportsPerHour),
-                    Window = TimeSpan.FromHours(1),
                     QueueLimit = 0,
                     AutoReplenishment = true,
                 });

@@ -115,9 +115,7 @@ public static class Resources
                         Debug.LogWarning($"Picture {file} cannot be read: {imageProblem}.");
                         return null;
                     }
-                    var picture = new Texture2D(file, w, h) { name = name };
-                    Texture2D.Loaded?.Invoke(picture);
-                    return picture;
+                    return new Texture2D(file, w, h) { name = name };
                 case ".wav" or ".ogg" when type.IsAssignableFrom(typeof(AudioClip)):
                     bool ok = ext == ".wav"
                         ? MediaHeaders.TryReadWav(file, out int samples, out int channels, out int frequency, out var soundProblem)

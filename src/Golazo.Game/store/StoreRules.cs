@@ -18,10 +18,9 @@ public static class StoreRules
     public static string TypeText(SaleItemType item) => item switch
     {
         SaleItemType.currency => "monedas",
-        // The wildcards by their names, as the match and the store's other texts call them.
-        SaleItemType.wildcard50 => "Mitad de respuestas",
-        SaleItemType.wildcardDodge => "Saltar pregunta",
-        SaleItemType.wildcardX2 => "Doble puntuación",
+        SaleItemType.wildcard50 => "mitad respuestas",
+        SaleItemType.wildcardDodge => "saltar pregunta",
+        SaleItemType.wildcardX2 => "doble puntuación",
         _ => "",
     };
 

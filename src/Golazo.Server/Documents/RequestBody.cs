@@ -1,4 +1,3 @@
-using System.Buffers;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace Golazo.Server.Documents;
@@ -17,40 +16,17 @@ internal static class RequestBody
         {
             sizeFeature.MaxRequestBodySize = limit + 1L;
         }
-        // A body of announced length (the game's always is) is read straight into its own array.
-        if (request.ContentLength is { } length)
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
         {
-            var body = new byte[length];
-            int filled = 0;
-            while (filled < body.Length)
+            if (buffer.Length + read > limit)
             {
-                int read = await request.Body.ReadAsync(body.AsMemory(filled), cancellationToken);
-                if (read == 0)
-                {
-                    throw new BadHttpRequestException("The request body ended before its announced length.");
-                }
-                filled += read;
+                return null;
             }
-            return body;
+            buffer.Write(chunk, 0, read);
         }
-        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
-        try
-        {
-            using var buffer = new MemoryStream();
-            int read;
-            while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
-            {
-                if (buffer.Length + read > limit)
-                {
-                    return null;
-                }
-                buffer.Write(chunk, 0, read);
-            }
-            return buffer.ToArray();
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(chunk);
-        }
+        return buffer.ToArray();
     }
 }
