@@ -56,6 +56,20 @@ public sealed class CloudClient : IAsyncDisposable, IDisposable
     internal static CloudClient CreateHttp(Uri server, HttpClient http, string? credentialPath = null) =>
         new(new HttpBackend(server, http, credentialPath), CloudBackendKind.Http, server.ToString());
 
+    /// <summary>
+    /// Reports that a question is wrong, as the signed-in user: the question is named by its stable key
+    /// (<see cref="Contract.QuestionReports.KeyOf"/>) and the text is cleaned of control characters and
+    /// cut at its limit first. One report per user per question: reporting it again replaces the first.
+    /// A refused report (an unknown reason, a question without its four answers) fails with <see cref="CloudException"/>.
+    /// </summary>
+    public async Task ReportQuestionAsync(Contract.QuestionReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var cleaned = report with { Text = Contract.QuestionReports.CleanText(report.Text) };
+        await Backend.ReportQuestionAsync(Contract.QuestionReports.KeyOf(cleaned.Question, cleaned.Answers), cleaned)
+            .ConfigureAwait(DocumentReference.ResumeLater);
+    }
+
     public CollectionReference Collection(string name)
     {
         CheckName(name, "collection");

@@ -22,11 +22,19 @@ internal sealed class HeadlessRunner(HostOptions options) : IGameHost
         try
         {
             if (options.Screenshot is not null) Debug.LogWarning("--screenshot needs a window; ignored with --headless.");
+            using var frameLog = FrameLog.Open(options);
+            long last = System.Diagnostics.Stopwatch.GetTimestamp();
             int frames = 0;
             while (!Application.isQuitting && (options.Frames is not { } limit || frames < limit))
             {
-                host.Step();
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                host.Loop.Step(FrameTime);
+                long stepped = System.Diagnostics.Stopwatch.GetTimestamp();
+                host.Loop.Render();
+                long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
                 frames++;
+                frameLog?.Write(frames, FrameLog.Milliseconds(last, drawn), FrameLog.Milliseconds(start, stepped), FrameLog.Milliseconds(stepped, drawn), 0);
+                last = drawn;
             }
         }
         finally

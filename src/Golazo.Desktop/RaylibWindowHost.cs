@@ -24,10 +24,11 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         using var signals = new QuitSignals();
         HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
         StartLine.Print();
+        var fonts = Rendering.RaylibUi.PrepareFonts(); // while the window opens
 
         // The window library's own lines: errors only, everything with --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.All : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -40,7 +41,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
 
         var loop = new GameLoop();
         AttachBackends(loop);
-        using (var ui = Rendering.RaylibUi.Attach(loop))
+        using (var ui = Rendering.RaylibUi.Attach(loop, fonts))
         {
             try
             {
@@ -56,6 +57,19 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         return 0;
     }
 
+    /// <summary>
+    /// Resizable, vsync unless <c>--no-vsync</c> (for measuring frame times), and multisampling only with
+    /// <c>--msaa</c>: the UI's shapes are drawn smooth by the renderer itself, and on a software
+    /// rasteriser 4× multisampling costs much of each frame's time.
+    /// </summary>
+    internal static ConfigFlags WindowFlags(HostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.HasOption("no-vsync")) flags |= ConfigFlags.VSyncHint;
+        if (options.HasOption("msaa")) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
     // The desktop's backends for the loop: the device, then the renderers in drawing order.
     private static void AttachBackends(GameLoop loop)
     {
@@ -68,6 +82,8 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     {
         var clock = Stopwatch.StartNew();
         var pause = new Platform.MinimisedPause();
+        using var frameLog = FrameLog.Open(options);
+        long last = Stopwatch.GetTimestamp();
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitting)
         {
@@ -80,16 +96,24 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
                 Raylib.PollInputEvents();
                 continue;
             }
+            long start = Stopwatch.GetTimestamp();
             loop.Step(delta);
+            long stepped = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             loop.Render();
+            Rlgl.DrawRenderBatchActive(); // the draw calls' own cost, apart from the present
+            long drawn = Stopwatch.GetTimestamp();
             frames++;
             // The last frame: --frames reached, or the game ends (it may ask for that once the screen it
             // wants photographed has settled); --screenshot takes its picture either way.
             bool lastFrame = (options.Frames is { } limit && frames >= limit) || Application.isQuitting;
             if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            frameLog?.Write(frames, FrameLog.Milliseconds(last, presented), FrameLog.Milliseconds(start, stepped),
+                FrameLog.Milliseconds(stepped, drawn), FrameLog.Milliseconds(drawn, presented));
+            last = presented;
             if (lastFrame) break;
         }
     }

@@ -1,6 +1,5 @@
 using System.Threading.RateLimiting;
 using Golazo.Cloud.Storage;
-using Golazo.Server.Admin;
 using Golazo.Server.Auth;
 using Golazo.Server.Documents;
 using Golazo.Server.Health;
@@ -58,7 +57,7 @@ public static class ServerSetup
         app.MapHealthEndpoints();
         app.MapAuthEndpoints();
         app.MapDocumentEndpoints();
-        app.MapAdminEndpoints();
+        app.MapReportEndpoints();
         return app;
     }
 
@@ -72,7 +71,6 @@ public static class ServerSetup
         services.AddOptions<RateLimitOptions>().BindConfiguration(RateLimitOptions.Section);
         services.AddOptions<DocumentOptions>().BindConfiguration(DocumentOptions.Section);
         services.AddOptions<MetricsOptions>().BindConfiguration(MetricsOptions.Section);
-        services.AddOptions<AdminOptions>().BindConfiguration(AdminOptions.Section);
         return services;
     }
 
@@ -181,6 +179,18 @@ public static class ServerSetup
                     TokenLimit = Math.Max(1, options.DocumentBurst),
                     TokensPerPeriod = Math.Max(1, options.DocumentsPerSecond),
                     ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                    QueueLimit = 0,
+                    AutoReplenishment = true,
+                });
+            });
+            limiter.AddPolicy(ReportEndpoints.RateLimit, http =>
+            {
+                var options = http.RequestServices.GetRequiredService<IOptions<RateLimitOptions>>().Value;
+                var user = http.User.FindFirst(TokenService.UserIdClaim)?.Value ?? "";
+                return RateLimitPartition.GetFixedWindowLimiter(user, _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, options.ReportsPerHour),
+                    Window = TimeSpan.FromHours(1),
                     QueueLimit = 0,
                     AutoReplenishment = true,
                 });

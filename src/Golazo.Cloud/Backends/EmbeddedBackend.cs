@@ -26,6 +26,15 @@ internal sealed class EmbeddedBackend(SqliteDocumentStore store) : ICloudBackend
     public async Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null) =>
         (await store.UpdateAsync(collection, id, updates, ifVersion, updateId).ConfigureAwait(false)).VersionOrThrow();
 
+    public async Task ReportQuestionAsync(string key, Contract.QuestionReport report)
+    {
+        var user = await SignInAnonymouslyAsync().ConfigureAwait(false);
+        if (await Contract.QuestionReports.KeepAsync(store, key, user.UserId, report).ConfigureAwait(false) is { } refused)
+        {
+            throw new CloudException(refused, 400);
+        }
+    }
+
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {
         var uid = await store.GetOrAddSettingAsync("anonymous-uid", () => Guid.NewGuid().ToString("N")).ConfigureAwait(false);

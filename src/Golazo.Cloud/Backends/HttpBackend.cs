@@ -65,6 +65,17 @@ internal sealed class HttpBackend : ICloudBackend
         // An update needs the document: the server's 404 says it does not exist.
         WriteAsync(HttpMethod.Patch, collection, id, WireMessages.WriteUpdateRequest(updates, ifVersion, updateId), $"updating {collection}/{id}", missingIsNotFound: true);
 
+    public async Task ReportQuestionAsync(string key, Contract.QuestionReport report)
+    {
+        var what = $"reporting question {key}";
+        var body = JsonSerializer.SerializeToUtf8Bytes(new ReportRequest(report.Reason, report.Text, report.Question, report.Answers));
+        using var response = await SendAsync(() => new HttpRequestMessage(HttpMethod.Put, new Uri(_server, $"v1/reports/{Uri.EscapeDataString(key)}"))
+        {
+            Content = Json(body),
+        }, what).ConfigureAwait(false);
+        await ReadAnswerAsync(response, what, missingIsNotFound: false).ConfigureAwait(false);
+    }
+
     public async Task<CloudUser> SignInAnonymouslyAsync()
     {
         var session = await EnsureSessionAsync(failed: null).ConfigureAwait(false);

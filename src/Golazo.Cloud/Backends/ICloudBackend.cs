@@ -17,4 +17,7 @@ internal interface ICloudBackend : IAsyncDisposable
     Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null);
 
     Task<CloudUser> SignInAnonymouslyAsync();
+
+    /// <summary>Keeps the signed-in user's report of a question (one per user per question); a refused report is a <see cref="CloudException"/>.</summary>
+    Task ReportQuestionAsync(string key, Contract.QuestionReport report);
 }

@@ -1,155 +1,118 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Golazo.Cloud.Storage;
+using Golazo.Cloud.Values;
 
 namespace Golazo.Cloud.Contract;
 
 /// <summary>
-/// Reports of wrong questions: collection "reports", one document per player and question, whose id
-/// is the question's key, a dash and the reporting user's id. A report is created once and never
-/// changed, so one player reporting one question again counts once.
+/// A player's report that a question is wrong. Kept in the collection "reports", one document per
+/// question, named by the question's stable key (from its text and answers); inside it one report per
+/// user, so a player reporting a question twice counts once (the later reason and text stand).
 /// </summary>
 public static class QuestionReports
 {
     public const string Collection = "reports";
-
-    public const string KeyKey = "key";
-    public const string ReasonKey = "reason";
-    public const string TextKey = "text";
     public const string QuestionKey = "question";
     public const string AnswersKey = "answers";
-    public const string SourceKey = "source";
-    public const string LineKey = "line";
-    public const string KindKey = "kind";
+    public const string ReportsKey = "reports";
+    public const string ReasonKey = "reason";
+    public const string TextKey = "text";
 
-    /// <summary>The four reasons a player can give, as stored.</summary>
-    public const string WrongAnswer = "respuesta_incorrecta";
-    public const string Confusing = "pregunta_confusa";
-    public const string Typo = "error_de_escritura";
-    public const string Other = "otra";
+    /// <summary>The four reasons: the right answer is wrong, the question is confusing, a typing error, another.</summary>
+    public static readonly IReadOnlyList<string> Reasons = ["respuesta-incorrecta", "pregunta-confusa", "error-de-escritura", "otra"];
 
-    public static readonly IReadOnlyList<string> Reasons = [WrongAnswer, Confusing, Typo, Other];
+    /// <summary>Longest text a player may add, in characters.</summary>
+    public const int TextLengthMax = 280;
 
-    /// <summary>Hex digits of a question's key.</summary>
-    public const int KeyLength = 16;
-
-    /// <summary>Longest remark a player may add, in characters.</summary>
-    public const int TextLengthMax = 140;
-
-    /// <summary>Longest question text and answer a report carries (the game's are far shorter).</summary>
+    /// <summary>Longest question and answer texts taken (the content's are far shorter).</summary>
     public const int QuestionLengthMax = 400;
-    public const int AnswerLengthMax = 200;
+
     public const int AnswerCount = 4;
 
-    /// <summary>Longest source name ("questions", "data/players") and kind ("player/time").</summary>
-    public const int SourceLengthMax = 64;
-    public const int KindLengthMax = 64;
-
-    /// <summary>Highest table line a report may name.</summary>
-    public const int LineMax = 1_000_000;
-
-    /// <summary>Longest user id the id of a report may end in.</summary>
-    public const int UserIdLengthMax = 128;
-
     /// <summary>
-    /// The stable key of a question: the first 16 hex digits of the SHA-256 of its text and right
-    /// answer, each trimmed, with runs of blanks made one space, lower-cased and joined by a line feed.
-    /// The wrong answers of a generated question are drawn anew each time it is made, so they are not
-    /// part of it; the report carries all four answers as the player saw them.
+    /// The question's stable key: the first 32 hex digits of the SHA-256 of its text and its four answers
+    /// (trimmed, one per line, in the content's order), so the same question has the same key on every
+    /// device and in every run, and any change of its text or answers makes it another question.
     /// </summary>
-    public static string KeyOf(string questionText, string rightAnswer)
+    public static string KeyOf(string question, IReadOnlyList<string> answers)
     {
-        var normal = Normalise(questionText) + "\n" + Normalise(rightAnswer);
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(normal));
-        return Convert.ToHexStringLower(hash)[..KeyLength];
+        ArgumentNullException.ThrowIfNull(question);
+        ArgumentNullException.ThrowIfNull(answers);
+        var text = string.Join("\n", new[] { question }.Concat(answers).Select(t => t.Trim()));
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 16));
     }
 
-    private static string Normalise(string text)
-    {
-        var builder = new StringBuilder(text.Length);
-        bool blank = false;
-        foreach (char c in text.Normalize(NormalizationForm.FormC).Trim())
-        {
-            if (char.IsWhiteSpace(c))
-            {
-                blank = true;
-                continue;
-            }
-            if (blank) builder.Append(' ');
-            blank = false;
-            builder.Append(char.ToLower(c, CultureInfo.InvariantCulture));
-        }
-        return builder.ToString();
-    }
-
-    /// <summary>True for a key as <see cref="KeyOf"/> makes them: 16 lower-case hex digits.</summary>
-    public static bool IsKey(string? key) =>
-        key is { Length: KeyLength } && key.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
-
-    /// <summary>The document id of one user's report of one question.</summary>
-    public static string DocumentId(string key, string userId) => key + "-" + userId;
-
-    /// <summary>
-    /// A remark as it may be stored: control characters (line breaks included) become spaces, runs of
-    /// blanks one space, trimmed and cut to <see cref="TextLengthMax"/> characters (never inside a pair).
-    /// </summary>
+    /// <summary>The player's text made fit to keep: control characters taken out, spaces trimmed, cut at the limit.</summary>
     public static string CleanText(string? text)
     {
         if (string.IsNullOrEmpty(text)) return "";
-        var builder = new StringBuilder(Math.Min(text.Length, TextLengthMax));
-        bool blank = false;
-        foreach (char c in text)
+        var kept = new StringBuilder(Math.Min(text.Length, TextLengthMax));
+        foreach (var c in text)
         {
-            if (char.IsControl(c) || char.IsWhiteSpace(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format)
+            if (!char.IsControl(c) && !char.IsSurrogate(c)) kept.Append(c);
+        }
+        var cleaned = kept.ToString().Trim();
+        return cleaned.Length <= TextLengthMax ? cleaned : cleaned[..TextLengthMax].TrimEnd();
+    }
+
+    /// <summary>Why the report can't be kept, or null when it can. The key must be the one its question and answers give.</summary>
+    public static string? Check(string key, QuestionReport report)
+    {
+        if (!Reasons.Contains(report.Reason, StringComparer.Ordinal))
+        {
+            return $"A report's reason is one of {string.Join(", ", Reasons)}, not \"{report.Reason}\".";
+        }
+        if (report.Text.Length > TextLengthMax || report.Text.Any(char.IsControl) || CloudValues.FindTextProblem(report.Text) is not null)
+        {
+            return $"A report's text has at most {TextLengthMax} characters and no control characters.";
+        }
+        if (report.Question.Length is 0 or > QuestionLengthMax || report.Answers.Count != AnswerCount
+            || report.Answers.Any(a => a.Length > QuestionLengthMax) || CloudValues.FindTextProblem(report.Question) is not null
+            || report.Answers.Any(a => CloudValues.FindTextProblem(a) is not null))
+        {
+            return $"A report names its question (1 to {QuestionLengthMax} characters) and its {AnswerCount} answers.";
+        }
+        return KeyOf(report.Question, report.Answers) == key ? null : $"\"{key}\" is not the key of that question and its answers.";
+    }
+
+    /// <summary>
+    /// Keeps the user's report of the question in <paramref name="store"/> (the server's database or the
+    /// embedded one): the question's document is made when it is the first report, and the user's
+    /// report replaces any earlier one of theirs. Answers null, or why it was not kept.
+    /// </summary>
+    internal static async Task<string?> KeepAsync(IDocumentStore store, string key, string uid, QuestionReport report,
+        CancellationToken cancellationToken = default)
+    {
+        if (Check(key, report) is { } refused)
+        {
+            return refused;
+        }
+        var entry = new Dictionary<string, object?>(StringComparer.Ordinal) { [ReasonKey] = report.Reason, [TextKey] = report.Text };
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            var updated = await store.UpdateAsync(Collection, key,
+                FieldUpdate.FromCaller(new Dictionary<string, object?> { [ReportsKey + "." + uid] = entry }), ifVersion: null,
+                cancellationToken: cancellationToken).ConfigureAwait(false);
+            if (updated.Status != WriteStatus.NotFound)
             {
-                blank = builder.Length > 0;
-                continue;
+                return updated.Status == WriteStatus.Written ? null : updated.Error ?? "The report could not be kept.";
             }
-            if (blank) builder.Append(' ');
-            blank = false;
-            builder.Append(c);
+            var created = await store.SetAsync(Collection, key, new Dictionary<string, object?>(StringComparer.Ordinal)
+            {
+                [QuestionKey] = report.Question,
+                [AnswersKey] = report.Answers.Cast<object?>().ToList(),
+                [ReportsKey] = new Dictionary<string, object?>(StringComparer.Ordinal) { [uid] = entry },
+            }, ifVersion: 0, cancellationToken).ConfigureAwait(false);
+            if (created.Status != WriteStatus.Conflict)
+            {
+                return created.Status == WriteStatus.Written ? null : created.Error ?? "The report could not be kept.";
+            }
+            // Another player's first report made the document meanwhile: add this one to it.
         }
-        var clean = builder.ToString();
-        if (clean.Length <= TextLengthMax) return clean;
-        int cut = TextLengthMax;
-        if (char.IsHighSurrogate(clean[cut - 1])) cut--;
-        return clean[..cut].TrimEnd();
-    }
-
-    /// <summary>True for a remark <see cref="CleanText"/> leaves as it is.</summary>
-    public static bool IsCleanText(string text) => CleanText(text) == text;
-}
-
-/// <summary>One player's report of one question, as the game writes it.</summary>
-public sealed record QuestionReportRecord(
-    string Key, string Reason, string Text, string Question, IReadOnlyList<string> Answers, string Source, int Line, string Kind)
-{
-    public Dictionary<string, object?> ToFields() => new(StringComparer.Ordinal)
-    {
-        [QuestionReports.KeyKey] = Key,
-        [QuestionReports.ReasonKey] = Reason,
-        [QuestionReports.TextKey] = Text,
-        [QuestionReports.QuestionKey] = Question,
-        [QuestionReports.AnswersKey] = Answers.Select(a => (object?)a).ToList(),
-        [QuestionReports.SourceKey] = Source,
-        [QuestionReports.LineKey] = (long)Line,
-        [QuestionReports.KindKey] = Kind,
-    };
-
-    /// <summary>A stored report read back; null when a field is missing or of another kind.</summary>
-    public static QuestionReportRecord? FromFields(IReadOnlyDictionary<string, object?> fields)
-    {
-        if (fields.GetValueOrDefault(QuestionReports.KeyKey) is not string key
-            || fields.GetValueOrDefault(QuestionReports.ReasonKey) is not string reason
-            || fields.GetValueOrDefault(QuestionReports.QuestionKey) is not string question
-            || fields.GetValueOrDefault(QuestionReports.AnswersKey) is not List<object?> answers
-            || !answers.All(a => a is string))
-        {
-            return null;
-        }
-        return new QuestionReportRecord(key, reason, fields.GetValueOrDefault(QuestionReports.TextKey) as string ?? "", question,
-            answers.Cast<string>().ToList(), fields.GetValueOrDefault(QuestionReports.SourceKey) as string ?? "",
-            fields.GetValueOrDefault(QuestionReports.LineKey) is long line ? (int)Math.Clamp(line, 0, QuestionReports.LineMax) : 0,
-            fields.GetValueOrDefault(QuestionReports.KindKey) as string ?? "");
+        return "The question's reports kept changing; try again later.";
     }
 }
+
+/// <summary>One report: the reason (one of <see cref="QuestionReports.Reasons"/>), the player's short text, and the question it is about.</summary>
+public sealed record QuestionReport(string Reason, string Text, string Question, IReadOnlyList<string> Answers);

@@ -27,6 +27,12 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private readonly ConcurrentBag<SqliteConnection> _idle = new();
     private volatile bool _disposed;
 
+    // Writes wait here for the one writer, which commits all that are waiting at once.
+    private const int MaxBatch = 256;
+    private readonly System.Threading.Channels.Channel<IWriteJob> _writes =
+        System.Threading.Channels.Channel.CreateUnbounded<IWriteJob>(new() { SingleReader = true });
+    private Task? _writer;
+
     /// <param name="replacedWhenDamaged">
     /// When given (the player's own embedded database), a damaged file is set aside and a new one started,
     /// and this is told what happened; without it (the server's database) a damaged file is an error.
@@ -136,42 +142,140 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private async Task<T> RunAsync<T>(Func<SqliteConnection, T> work, bool write, CancellationToken cancellationToken)
     {
         await _ready.Value.ConfigureAwait(false);
-        if (write)
+        return await Task.Run(() =>
         {
-            await _writeGate.WaitAsync(cancellationToken).ConfigureAwait(false);
-        }
-        try
-        {
-            return await Task.Run(() =>
+            var connection = _idle.TryTake(out var idle) ? idle : Open();
+            try
             {
-                var connection = _idle.TryTake(out var idle) ? idle : Open();
-                try
-                {
-                    var result = work(connection);
-                    if (_disposed) connection.Dispose();
-                    else _idle.Add(connection);
-                    return result;
-                }
-                catch (SqliteException ex)
-                {
-                    // A connection that failed is not trusted again.
-                    connection.Dispose();
-                    throw new CloudException($"The document database {_path} failed: {ex.Message}", innerException: ex);
-                }
-                catch
-                {
-                    connection.Dispose();
-                    throw;
-                }
-            }, cancellationToken).ConfigureAwait(false);
-        }
-        finally
-        {
-            if (write)
+                var result = work(connection);
+                if (_disposed) connection.Dispose();
+                else _idle.Add(connection);
+                return result;
+            }
+            catch (SqliteException ex)
             {
-                _writeGate.Release();
+                // A connection that failed is not trusted again.
+                connection.Dispose();
+                throw new CloudException($"The document database {_path} failed: {ex.Message}", innerException: ex);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+        }, cancellationToken).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// One write, run by the writer with the others that are waiting, in one transaction (one commit for
+    /// all): each in a savepoint of its own, kept when it answers Keep, undone otherwise, so one write's
+    /// refusal or failure never touches another's. Its task ends once the transaction is committed.
+    /// </summary>
+    private Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, (T Result, bool Keep)> work, CancellationToken cancellationToken)
+    {
+        cancellationToken.ThrowIfCancellationRequested();
+        var job = new WriteJob<T>(work);
+        if (!_writes.Writer.TryWrite(job))
+        {
+            throw new ObjectDisposedException(nameof(SqliteDocumentStore));
+        }
+        EnsureWriter();
+        return job.Task;
+    }
+
+    private interface IWriteJob
+    {
+        /// <summary>Runs inside the batch's transaction; a failure is kept for <see cref="Complete"/>.</summary>
+        void Run(SqliteConnection connection, SqliteTransaction transaction);
+
+        void Complete(Exception? batchFailure, string path);
+    }
+
+    private sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, (T Result, bool Keep)> work) : IWriteJob
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? _result;
+        private Exception? _failure;
+
+        public Task<T> Task => _done.Task;
+
+        public void Run(SqliteConnection connection, SqliteTransaction transaction)
+        {
+            transaction.Save("write");
+            try
+            {
+                var (result, keep) = work(connection, transaction);
+                if (!keep) transaction.Rollback("write");
+                transaction.Release("write");
+                _result = result;
+            }
+            catch (Exception ex)
+            {
+                _failure = ex;
+                transaction.Rollback("write");
+                transaction.Release("write");
             }
         }
+
+        public void Complete(Exception? batchFailure, string path)
+        {
+            var failure = batchFailure ?? (_failure is SqliteException sqlite
+                ? new CloudException($"The document database {path} failed: {sqlite.Message}", innerException: sqlite)
+                : _failure);
+            if (failure is null) _done.TrySetResult(_result!);
+            else _done.TrySetException(failure);
+        }
+    }
+
+    private void EnsureWriter()
+    {
+        if (_writer is null)
+        {
+            lock (_writes)
+            {
+                _writer ??= Task.Run(WriteLoopAsync);
+            }
+        }
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        var batch = new List<IWriteJob>(MaxBatch);
+        SqliteConnection? connection = null;
+        while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var job)) batch.Add(job);
+            Exception? failure = null;
+            try
+            {
+                await _ready.Value.ConfigureAwait(false);
+                // Another store of this process on the same file writes in turn rather than meet SQLite's busy lock.
+                await _writeGate.WaitAsync().ConfigureAwait(false);
+                try
+                {
+                    connection ??= Open();
+                    using var transaction = connection.BeginTransaction(deferred: false);
+                    foreach (var job in batch) job.Run(connection, transaction);
+                    transaction.Commit();
+                }
+                finally
+                {
+                    _writeGate.Release();
+                }
+            }
+            catch (Exception ex)
+            {
+                // The whole batch is undone: its writes fail with the reason, and the connection is made anew.
+                connection?.Dispose();
+                connection = null;
+                failure = ex is SqliteException sqlite
+                    ? new CloudException($"The document database {_path} failed: {sqlite.Message}", innerException: sqlite)
+                    : ex;
+            }
+            foreach (var job in batch) job.Complete(failure, _path);
+        }
+        connection?.Dispose();
     }
 
     public Task<StoredDocument?> GetAsync(string collection, string id, CancellationToken cancellationToken = default) =>
@@ -179,64 +283,59 @@ internal sealed class SqliteDocumentStore : IDocumentStore
 
     public Task<WriteResult> SetAsync(string collection, string id, Dictionary<string, object?> fields, long? ifVersion,
         CancellationToken cancellationToken = default) =>
-        RunAsync(connection =>
+        WriteAsync((connection, transaction) =>
         {
             var body = WireFormat.SerializeFields(fields);
             if (body.Length > MaxDocumentBytes)
             {
-                return TooLarge(body.Length);
+                return (TooLarge(body.Length), false);
             }
-            using var transaction = connection.BeginTransaction(deferred: false);
             var current = ReadVersion(connection, transaction, collection, id);
             if (ifVersion is { } expected && current != expected)
             {
-                return Conflict(collection, id, expected, current);
+                return (Conflict(collection, id, expected, current), false);
             }
             var version = current + 1;
             Write(connection, transaction, collection, id, version, body);
-            transaction.Commit();
-            return WriteResult.Written(version);
-        }, write: true, cancellationToken);
+            return (WriteResult.Written(version), true);
+        }, cancellationToken);
 
     public Task<WriteResult> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion,
         string? updateId = null, CancellationToken cancellationToken = default) =>
-        RunAsync(connection =>
+        WriteAsync((connection, transaction) =>
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
             if (updateId is not null && !ClaimUpdateId(connection, transaction, updateId))
             {
                 // Applied before: the answer of that time was lost, the change must not happen twice.
-                return WriteResult.Written(ReadVersion(connection, transaction, collection, id));
+                return (WriteResult.Written(ReadVersion(connection, transaction, collection, id)), false);
             }
             if (IncrementInPlace(connection, transaction, collection, id, updates, ifVersion) is { } written)
             {
-                transaction.Commit();
-                return WriteResult.Written(written);
+                return (WriteResult.Written(written), true);
             }
             var current = Read(connection, transaction, collection, id);
             if (current is null)
             {
-                return new WriteResult(WriteStatus.NotFound, Error: $"Document {collection}/{id} does not exist.");
+                return (new WriteResult(WriteStatus.NotFound, Error: $"Document {collection}/{id} does not exist."), false);
             }
             if (ifVersion is { } expected && current.Version != expected)
             {
-                return Conflict(collection, id, expected, current.Version);
+                return (Conflict(collection, id, expected, current.Version), false);
             }
             var error = DocumentUpdates.Apply(current.Fields, updates);
             if (error is not null)
             {
-                return new WriteResult(WriteStatus.Invalid, Error: error);
+                return (new WriteResult(WriteStatus.Invalid, Error: error), false);
             }
             var body = WireFormat.SerializeFields(current.Fields);
             if (body.Length > MaxDocumentBytes)
             {
-                return TooLarge(body.Length);
+                return (TooLarge(body.Length), false);
             }
             var version = current.Version + 1;
             Write(connection, transaction, collection, id, version, body);
-            transaction.Commit();
-            return WriteResult.Written(version);
-        }, write: true, cancellationToken);
+            return (WriteResult.Written(version), true);
+        }, cancellationToken);
 
     /// <summary>True when the id is new (and now taken, with the transaction); false when it was applied before.</summary>
     private static bool ClaimUpdateId(SqliteConnection connection, SqliteTransaction transaction, string updateId)
@@ -300,13 +399,14 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private SqliteCommand? _increment;
 
     public Task<long> ForgetUpdateIdsAsync(DateTimeOffset before, CancellationToken cancellationToken = default) =>
-        RunAsync(connection =>
+        WriteAsync((connection, transaction) =>
         {
             using var command = connection.CreateCommand();
+            command.Transaction = transaction;
             command.CommandText = "DELETE FROM applied_updates WHERE applied_at < $before";
             command.Parameters.AddWithValue("$before", before.ToUnixTimeSeconds());
-            return (long)command.ExecuteNonQuery();
-        }, write: true, cancellationToken);
+            return ((long)command.ExecuteNonQuery(), true);
+        }, cancellationToken);
 
     public async IAsyncEnumerable<(string Collection, string Id, StoredDocument Document)> ListAsync(
         [EnumeratorCancellation] CancellationToken cancellationToken = default)
@@ -332,16 +432,15 @@ internal sealed class SqliteDocumentStore : IDocumentStore
 
     /// <summary>A small named value kept beside the documents (the embedded backend's user id).</summary>
     public Task<string> GetOrAddSettingAsync(string name, Func<string> create, CancellationToken cancellationToken = default) =>
-        RunAsync(connection =>
+        WriteAsync((connection, transaction) =>
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
             using var select = connection.CreateCommand();
             select.Transaction = transaction;
             select.CommandText = "SELECT value FROM settings WHERE name = $name";
             select.Parameters.AddWithValue("$name", name);
             if (select.ExecuteScalar() is string existing)
             {
-                return existing;
+                return (existing, false);
             }
             var value = create();
             using var insert = connection.CreateCommand();
@@ -350,9 +449,8 @@ internal sealed class SqliteDocumentStore : IDocumentStore
             insert.Parameters.AddWithValue("$name", name);
             insert.Parameters.AddWithValue("$value", value);
             insert.ExecuteNonQuery();
-            transaction.Commit();
-            return value;
-        }, write: true, cancellationToken);
+            return (value, true);
+        }, cancellationToken);
 
     private StoredDocument? Read(SqliteConnection connection, SqliteTransaction? transaction, string collection, string id)
     {
@@ -413,9 +511,11 @@ internal sealed class SqliteDocumentStore : IDocumentStore
                 ? $"Document {collection}/{id} no longer exists (expected version {expected})."
                 : $"Document {collection}/{id} changed: it is at version {current}, not {expected}.");
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         _disposed = true;
+        _writes.Writer.TryComplete();
+        if (_writer is not null) await _writer.ConfigureAwait(false);
         while (_idle.TryTake(out var idle))
         {
             idle.Dispose();
@@ -423,6 +523,5 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         // Let go of pooled handles so the file can be moved or deleted once we are done with it.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
     }
 }

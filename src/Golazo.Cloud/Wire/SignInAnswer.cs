@@ -13,3 +13,10 @@ internal sealed record SignInAnswer(
 
 /// <summary>The body of POST /v1/auth/anonymous; empty for a new user.</summary>
 internal sealed record SignInRequest([property: JsonPropertyName("credential")] string? Credential);
+
+/// <summary>The body of PUT /v1/reports/{key}.</summary>
+internal sealed record ReportRequest(
+    [property: JsonPropertyName("reason")] string Reason,
+    [property: JsonPropertyName("text")] string? Text,
+    [property: JsonPropertyName("question")] string Question,
+    [property: JsonPropertyName("answers")] IReadOnlyList<string> Answers);

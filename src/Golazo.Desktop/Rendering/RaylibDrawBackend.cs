@@ -30,6 +30,8 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     public void BeginFrame(Rgba8 letterbox, Rgba8 canvasBackground, in CanvasFit fit)
     {
         atlases.BeginFrame();
+        atlases.UploadBuilt();
+        textures.UploadSome();
         // The host has cleared the window to the letterbox colour already.
         var (x, y, w, h) = fit.Viewport;
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), C(canvasBackground));
@@ -106,7 +108,9 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         var tex = textures.Get(texture);
         if (tex.Id == 0) return;
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
-        Raylib.DrawTexturePro(tex, src, Map(x, y, width, height), Vector2.Zero, 0f, C(color));
+        var dst = Map(x, y, width, height);
+        if (src.Width > 0 && src.Height > 0) textures.DrawnAt(texture, MathF.Abs(PixelScale) * MathF.Min(MathF.Abs(width / src.Width), MathF.Abs(height / src.Height)));
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, C(color));
     }
 
     public void FillFan(Golazo.Engine.Texture2D? texture, float x, float y, float width, float height, float cx, float cy,

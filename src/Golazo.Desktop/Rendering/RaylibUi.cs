@@ -23,19 +23,31 @@ internal sealed class RaylibUi : IDisposable
         this.audio = audio;
     }
 
-    public static RaylibUi Attach(GameLoop loop)
+    /// <summary>
+    /// Finds the UI's fonts and every character the content uses, on a worker thread, so the work runs
+    /// while the window opens; <see cref="Attach"/> waits for it.
+    /// </summary>
+    public static Task<(FontPair Fonts, int[] Codepoints)> PrepareFonts()
     {
-        static void Warn(string message) => Debug.LogWarning(message);
         // --font FILE (and --font-bold FILE) override fontconfig, as GOLAZO_FONT does.
         if (HostOptions.Current.GetOption("font") is { Length: > 0 } font)
         {
             FontLocator.Override = (font, HostOptions.Current.GetOption("font-bold"));
             UiFonts.Use(null);
         }
-        var fonts = UiFonts.Current;
+        string? content = Resources.ContentRoot;
+        return Task.Run(() => (UiFonts.Current, GlyphSet.Collect(content)));
+    }
+
+    public static RaylibUi Attach(GameLoop loop, Task<(FontPair Fonts, int[] Codepoints)> prepared)
+    {
+        static void Warn(string message) => Debug.LogWarning(message);
+        var (fonts, codepoints) = prepared.GetAwaiter().GetResult();
         if (string.IsNullOrEmpty(fonts.RegularPath)) Warn("No UI font file: text is drawn with Raylib's small built-in font.");
-        int[] codepoints = GlyphSet.Collect(Resources.ContentRoot);
-        var draw = new RaylibDrawBackend(new FontAtlasSet(fonts, codepoints, Warn), new TextureCache(Warn));
+        var textures = new TextureCache(Warn);
+        // Every picture the game loads from now on is decoded on a worker before it is first drawn.
+        Engine.Texture2D.Loaded = textures.Prepare;
+        var draw = new RaylibDrawBackend(new FontAtlasSet(fonts, codepoints, Warn), textures);
         Engine.Input.Backend = new RaylibInputBackend();
         UiFrameHook.Attach(loop, draw);
         var audio = RaylibAudioBackend.TryOpen();
@@ -45,6 +57,7 @@ internal sealed class RaylibUi : IDisposable
 
     public void Dispose()
     {
+        Engine.Texture2D.Loaded = null;
         draw.Dispose();
         if (audio is not null)
         {

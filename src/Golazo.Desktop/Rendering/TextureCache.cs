@@ -1,46 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 using EngineTexture = Golazo.Engine.Texture2D;
 
 namespace Golazo.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures of the pictures the UI draws, loaded on first draw and kept in the picture's renderer
-/// slot; a file that cannot be loaded is logged once and then drawn as nothing.
+/// GPU textures of the pictures the UI draws. A picture is prepared as soon as the game loads it (a
+/// scene's build, a question's picture): its file is decoded on a worker thread, and the decoded pictures
+/// are uploaded at the start of the following frames, a few milliseconds' worth per frame, so the frame
+/// that first draws one does not stop to decode it. A picture drawn before its turn is finished at once.
+/// Textures are filtered bilinearly; one drawn at less than half its size gets mipmaps (and trilinear
+/// filtering): a worker makes them from the file and the mipmapped texture replaces the plain one
+/// between frames, so only the pictures really shrunk pay for them and no frame waits. A file that
+/// cannot be loaded is logged once and then drawn as nothing.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>Upload time allowed at the start of a frame.</summary>
+    public const double UploadBudgetMs = 3.0;
+
     private readonly List<Holder> loaded = new();
+    private readonly ConcurrentQueue<Holder> decoded = new();
+    private readonly ConcurrentQueue<(Holder Holder, Image Image)> mipmapped = new();
     private readonly Action<string> warn;
+    private bool disposed;
 
     public TextureCache(Action<string> warn) => this.warn = warn;
 
-    private sealed class Holder
+    private sealed class Holder(EngineTexture picture)
     {
+        public readonly EngineTexture Picture = picture;
         public Texture2D Texture;
+        public bool Mipmapped; // asked for, or made
+        public bool Done;
+        public Task<Image>? Decoding;
+    }
+
+    /// <summary>Starts decoding a picture on a worker thread (<see cref="EngineTexture.Loaded"/> calls it).</summary>
+    public void Prepare(EngineTexture picture)
+    {
+        if (picture.RendererData is not null || disposed) return;
+        var h = new Holder(picture);
+        picture.RendererData = h;
+        string path = picture.FilePath;
+        h.Decoding = Task.Run(() =>
+        {
+            var image = File.Exists(path) ? Raylib.LoadImage(path) : default;
+            decoded.Enqueue(h);
+            return image;
+        });
+    }
+
+    /// <summary>At the start of a frame: uploads decoded pictures until the frame's budget is spent.</summary>
+    public void UploadSome()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (decoded.TryDequeue(out var h))
+        {
+            Finish(h);
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+        }
+        while (mipmapped.TryDequeue(out var m))
+        {
+            var texture = Raylib.LoadTextureFromImage(m.Image);
+            Raylib.UnloadImage(m.Image);
+            if (texture.Id != 0)
+            {
+                Rlgl.DrawRenderBatchActive(); // nothing queued may still use the texture we free
+                Raylib.UnloadTexture(m.Holder.Texture);
+                m.Holder.Texture = texture;
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+        }
     }
 
     public Texture2D Get(EngineTexture picture)
     {
-        if (picture.RendererData is Holder h) return h.Texture;
-        h = new Holder();
-        string path = picture.FilePath;
-        if (File.Exists(path))
+        if (picture.RendererData is not Holder h)
         {
-            h.Texture = Raylib.LoadTexture(path);
+            h = new Holder(picture);
+            picture.RendererData = h;
+        }
+        if (!h.Done) Finish(h);
+        return h.Texture;
+    }
+
+    private void Finish(Holder h)
+    {
+        if (h.Done) return;
+        h.Done = true;
+        var image = h.Decoding is { } task ? task.GetAwaiter().GetResult()
+            : File.Exists(h.Picture.FilePath) ? Raylib.LoadImage(h.Picture.FilePath) : default;
+        h.Decoding = null;
+        if (image.Width > 0 && image.Height > 0)
+        {
+            h.Texture = Raylib.LoadTextureFromImage(image);
             if (h.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref h.Texture);
-                Raylib.SetTextureFilter(h.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(h.Texture, TextureFilter.Bilinear);
                 loaded.Add(h);
             }
         }
-        if (h.Texture.Id == 0) warn($"picture could not be loaded: {path}");
-        picture.RendererData = h;
-        return h.Texture;
+        if (image.Width > 0) Raylib.UnloadImage(image);
+        if (h.Texture.Id == 0) warn($"picture could not be loaded: {h.Picture.FilePath}");
+    }
+
+    /// <summary>Shown at <paramref name="scale"/> of its size: below one half, the texture gets its mipmaps.</summary>
+    public void DrawnAt(EngineTexture picture, float scale)
+    {
+        if (scale >= 0.5f || picture.RendererData is not Holder { Mipmapped: false } h || h.Texture.Id == 0) return;
+        h.Mipmapped = true;
+        MakeMipmapsLater(h);
+    }
+
+    // Kept apart from the per-draw check: a lambda there would allocate its closure on every draw.
+    private void MakeMipmapsLater(Holder h)
+    {
+        string path = h.Picture.FilePath;
+        Task.Run(() =>
+        {
+            var image = Raylib.LoadImage(path);
+            if (image.Width <= 0) return;
+            Raylib.ImageMipmaps(ref image);
+            if (disposed) Raylib.UnloadImage(image);
+            else mipmapped.Enqueue((h, image));
+        });
     }
 
     public void Dispose()
     {
+        disposed = true;
+        while (mipmapped.TryDequeue(out var m)) Raylib.UnloadImage(m.Image);
+        while (decoded.TryDequeue(out var h))
+        {
+            if (h.Decoding is { } task && task.GetAwaiter().GetResult() is { Width: > 0 } image) Raylib.UnloadImage(image);
+            h.Decoding = null;
+        }
         foreach (var h in loaded)
             if (h.Texture.Id != 0) Raylib.UnloadTexture(h.Texture);
         loaded.Clear();

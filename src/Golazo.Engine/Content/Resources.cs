@@ -115,7 +115,9 @@ public static class Resources
                         Debug.LogWarning($"Picture {file} cannot be read: {imageProblem}.");
                         return null;
                     }
-                    return new Texture2D(file, w, h) { name = name };
+                    var picture = new Texture2D(file, w, h) { name = name };
+                    Texture2D.Loaded?.Invoke(picture);
+                    return picture;
                 case ".wav" or ".ogg" when type.IsAssignableFrom(typeof(AudioClip)):
                     bool ok = ext == ".wav"
                         ? MediaHeaders.TryReadWav(file, out int samples, out int channels, out int frequency, out var soundProblem)

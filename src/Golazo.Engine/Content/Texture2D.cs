@@ -22,4 +22,10 @@ public sealed class Texture2D : Object
 
     /// <summary>Slot for the renderer's own texture object; the runtime never touches it.</summary>
     public object? RendererData { get; set; }
+
+    /// <summary>
+    /// Told of every picture as it is loaded, so a renderer can prepare it (decode it on a worker, upload
+    /// it between frames) before the frame that first draws it. Called on the loading thread.
+    /// </summary>
+    public static Action<Texture2D>? Loaded { get; set; }
 }

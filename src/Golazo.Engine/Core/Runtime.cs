@@ -10,6 +10,13 @@ namespace Golazo.Engine;
 public static class Runtime
 {
     private static readonly List<Action> s_resets = new();
+    private static int s_generation;
+
+    /// <summary>
+    /// Counts the resets: work that other threads started for one runtime (an ad's load, a delayed callback)
+    /// compares it to drop itself once the runtime it belonged to is gone.
+    /// </summary>
+    public static int Generation => Volatile.Read(ref s_generation);
     private static bool s_initialized;
 
     /// <summary>Registers an action that clears a class's static state; kept across resets.</summary>
@@ -35,6 +42,7 @@ public static class Runtime
     /// </summary>
     public static CapturingLogSink ResetForTests(string? dataFolder = null, int randomSeed = 12345)
     {
+        Interlocked.Increment(ref s_generation);
         Debug.ClearSinks();
         var log = new CapturingLogSink();
         Debug.AddSink(log);

@@ -115,7 +115,7 @@ public sealed class ProfileCreationScene : ISceneBuilder
 
         var stage = Box("Escenario", panelRt, 290, 190, 500, 500, NavyLight.WithAlpha(0.9f), 250);
         Picture("Aro", stage.transform, "UI/avatarFrame", 0, 0, 500, 500);
-        var avatarSlot = Node("Avatar", stage.transform, 25, 25, 450, 450);
+        var avatarSlot = AvatarArt.InRing(stage.transform, "Avatar", 0, 0, 500);
         AvatarArt.CreateDisplay(avatarSlot, player: true);
 
         var card = Card("Editor", panelRt, 60, 740, 960, 1120, Paper, 48);

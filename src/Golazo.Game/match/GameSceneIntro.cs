@@ -59,7 +59,7 @@ public sealed partial class GameScene
         var rt = card.rectTransform;
 
         var frame = Picture("Frame", rt, "UI/avatarFrame", 34, 50, 370, 370);
-        var avatarBox = Node("AvatarBox", frame.transform, 15, 15, 340, 340);
+        var avatarBox = AvatarArt.InRing(frame.transform, "AvatarBox", 0, 0, 370);
         var avatar = AvatarArt.CreateDisplay(avatarBox, player: false);
 
         var tagBox = Box("Tag", rt, 40, -26, 170, 64, accent, 32);

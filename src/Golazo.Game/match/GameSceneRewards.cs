@@ -4,7 +4,6 @@ using Golazo.Engine;
 namespace Golazo.Match;
 
 using Golazo.Profile;
-using Golazo.Recap;
 using static Golazo.Engine.UI.UiBuilder;
 using static Golazo.Kit.Palette;
 using static Golazo.Kit.SceneKit;
@@ -55,12 +54,12 @@ public sealed partial class GameScene
         confetti.drag = 0.8f;
         confetti.palette = new[] { Coral, Gold, Sky, Hex(0x3DDC97), Hex(0x8B6CFF), Color.white };
         confetti.gameObject.SetActive(false);
+        // Behind the sheet: it rains round the results, never over their texts.
+        confetti.transform.SetSiblingIndex(sheet.GetSiblingIndex());
         results.confeti = confetti.gameObject;
 
         var content = Node("Content", sheet, 40, 900, SHEET_W - 80, 520);
         var button = ContinueButton(sheet, "Continuar", 240, SHEET_H - 180, 500, 130);
-        var review = Pill("Review", sheet, MatchReview.OPEN_TEXT, 240, SHEET_H - 330, 500, 110, Sky, SkyDark, 44);
-        MatchReview.Build(panel, review);
         return (results, content, button);
     }
 
@@ -101,7 +100,7 @@ public sealed partial class GameScene
     private static void ResultSide(RectTransform parent, float x, bool isRival)
     {
         var frame = Picture(isRival ? "RivalFrame" : "PlayerFrame", parent, "UI/avatarFrame", x + 20, 130, 220, 220);
-        var holder = Node("Avatar", frame.transform, 0, 0, 220, 220);
+        var holder = AvatarArt.InRing(frame.transform, "Avatar", 0, 0, 220);
         var display = AvatarArt.CreateDisplay(holder, player: false);
         var card = holder.gameObject.AddComponent<MatchProfileCard>();
         card.isRival = isRival;

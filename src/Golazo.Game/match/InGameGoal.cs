@@ -55,7 +55,7 @@ internal static class InGameGoal
     public static void Avatar(RectTransform panel, string name, float x, float y, bool isRival)
     {
         var frame = Picture(name + "Frame", panel, "UI/avatarFrame", x, y, 160, 160);
-        var holder = Node(name, frame.transform, 0, 0, 160, 160);
+        var holder = AvatarArt.InRing(frame.transform, name, 0, 0, 160);
         var display = AvatarArt.CreateDisplay(holder, player: false);
         var card = holder.gameObject.AddComponent<MatchProfileCard>();
         card.isRival = isRival;

@@ -106,7 +106,7 @@ public sealed class MenuScene : ISceneBuilder
         display.ownerType = ProfileOwnerType.player;
         Box("MarcoAvatar", card.transform, 24, 20, 220, 220, NavyLight, 110);
         var frame = Picture("Aro", card.transform, "UI/avatarFrame", 24, 20, 220, 220);
-        var avatarSlot = Node("Avatar", card.transform, 34, 26, 200, 200);
+        var avatarSlot = AvatarArt.InRing(card.transform, "Avatar", 24, 20, 220);
         AvatarArt.CreateDisplay(avatarSlot, player: true);
         display.nameLabel = WithOutline(Label("Nombre", card.transform, "", 272, 34, 520, 80, 54, Color.white, TextAnchor.MiddleLeft, minSize: 30),
             new Color(0, 0, 0, 0.4f), 2f);

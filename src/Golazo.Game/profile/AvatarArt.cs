@@ -96,6 +96,26 @@ public static class AvatarArt
         return display;
     }
 
+    /// <summary>
+    /// The place for an avatar inside a round frame of <paramref name="size"/> at (x, y) of
+    /// <paramref name="parent"/>: a little smaller than the frame and cut straight across where the
+    /// frame's circle is as wide as the shirt, so the shoulders stay inside the circle; above the frame
+    /// there is room for the hair and the raised hands of a celebration. An avatar that bounces in
+    /// its celebration moves inside the same cut.
+    /// </summary>
+    public static RectTransform InRing(Transform parent, string name, float x, float y, float size)
+    {
+        float above = size * RING_HEADROOM, below = size * 0.5f * RING_CUT;
+        var cut = UiBuilder.Node(name + "Recorte", parent, x, y - above, size, above + size * 0.5f + below);
+        cut.gameObject.AddComponent<RectMask2D>();
+        float inner = size * RING_AVATAR_SCALE, margin = (size - inner) / 2;
+        return UiBuilder.Node(name, cut, margin, above + margin - size * RING_LIFT, inner, inner);
+    }
+
+    // The avatar in a round frame: its size, how far it is lifted, where the cut runs below the
+    // centre (share of the radius) and the room above the frame (shares of the frame's size).
+    private const float RING_AVATAR_SCALE = 0.88f, RING_LIFT = 0.04f, RING_CUT = 0.62f, RING_HEADROOM = 0.3f;
+
     /// <summary>Sets a display's rect: <paramref name="size"/> square, centred at <paramref name="position"/> from the parent's centre.</summary>
     public static void Place(AvatarDisplay display, Vector2 position, float size)
     {

@@ -20,6 +20,9 @@ public static class ProgressPanels
     private static readonly Color Caption = new(0.8f, 0.86f, 1f, 1f);
     private static readonly Color Row = new(1f, 1f, 1f, 0.08f);
 
+    /// <summary>Where the new-rank card sits on the results panel: below the result line, above the rewards.</summary>
+    public const float NEW_RANK_X = 130, NEW_RANK_Y = 400, NEW_RANK_W = 820, NEW_RANK_H = 560;
+
     public static void Build(GameSceneParts parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
@@ -38,16 +41,17 @@ public static class ProgressPanels
         (panel.totalMoneyLabel, panel.addedMoneyLabel, panel.addedMoneyTween) = RewardRow(content, "Money", "UI/coins", "Monedas", 220, w, Gold);
         panel.continueButton = parts.continueButtons[(int)GameState.player_progress];
 
-        // The new rank sits over the match figures, so the rewards and the continue button stay in view.
-        var holder = Node("NewRank", parts.panels[(int)GameState.player_progress].transform, 130, 300, 820, 700);
-        var card = Box("Card", holder, 0, 0, 820, 700, Navy, 56);
+        // The new rank sits over the match figures, under the sheet's title and the result, so those,
+        // the rewards and the continue button stay in view.
+        var holder = Node("NewRank", parts.panels[(int)GameState.player_progress].transform, NEW_RANK_X, NEW_RANK_Y, NEW_RANK_W, NEW_RANK_H);
+        var card = Box("Card", holder, 0, 0, NEW_RANK_W, NEW_RANK_H, Navy, 56);
         WithOutline(card, Gold, 6f);
-        WithOutline(Label("Title", card.transform, "¡Nuevo rango!", 40, 30, 740, 100, 72, Gold), Night, 4f);
-        var glow = Box("Glow", card.transform, 250, 150, 320, 320, Hex(0x2A3E7E), 160);
+        WithOutline(Label("Title", card.transform, "¡Nuevo rango!", 40, 20, 740, 90, 68, Gold), Night, 4f);
+        var glow = Box("Glow", card.transform, 280, 115, 260, 260, Hex(0x2A3E7E), 130);
         WithOutline(glow, new Color(1f, 0.78f, 0.24f, 0.6f), 4f);
-        panel.newRankIcon = Picture("Badge", card.transform, "RankBadges/veterano", 270, 170, 280, 280);
-        panel.newRankName = WithOutline(Label("Name", card.transform, "", 40, 490, 740, 100, 80, Color.white, minSize: 40), Night, 4f);
-        Label("Hint", card.transform, "Sigue jugando para subir de rango", 60, 600, 700, 60, 34, Caption, bold: false, minSize: 22);
+        panel.newRankIcon = Picture("Badge", card.transform, "RankBadges/veterano", 295, 130, 230, 230);
+        panel.newRankName = WithOutline(Label("Name", card.transform, "", 40, 385, 740, 90, 72, Color.white, minSize: 40), Night, 4f);
+        Label("Hint", card.transform, "Sigue jugando para subir de rango", 60, 480, 700, 56, 32, Caption, bold: false, minSize: 22);
         panel.newRankPanel = ClosedTween(holder, 0.35f, 0.7f);
         // Taps still reach what lies under the card.
         holder.GetComponent<CanvasGroup>()!.blocksRaycasts = false;

@@ -145,7 +145,7 @@ public static class RankingScreens
         Label(index < 0 ? PlayerRankingDisplay.LABEL_CHILD : "Place", row, place, 20, 25, 90, 90, 44, index < 0 ? Color.white : Ink, minSize: 22);
 
         var frame = Box("AvatarBack", row, 125, 10, 120, 120, Hex(0xDDE6FA), 60);
-        var avatar = AvatarArt.CreateDisplay(frame.transform, player: false);
+        var avatar = AvatarArt.CreateDisplay(AvatarArt.InRing(frame.transform, "Avatar", 0, 0, 120), player: false);
         var avatarRect = (RectTransform)avatar.transform;
         avatarRect.Stretch();
 

@@ -64,13 +64,97 @@ public static class RivalManager
     {
         rival = null;
         RivalDownloadEvent = null;
+        resending = false;
     });
 
     /// <summary>Uploads the record to a random slot in the background (the later of two writes to a slot wins).</summary>
     public static void SendRival(RivalGame rivalGame)
     {
         ArgumentNullException.ThrowIfNull(rivalGame);
-        CloudRoutines.Start("Rival upload", () => Upload(CloudService.Client, rivalGame));
+        var pending = Queue(Random.Range(0, RIVAL_AMOUNT), RivalDocument.ToRecord(rivalGame));
+        CloudRoutines.Start("Rival upload", () => Upload(CloudService.Client, pending));
+    }
+
+    /// <summary>Key-value entry of the uploads not yet acknowledged: one line each, "id TAB slot TAB record as JSON".</summary>
+    public const string pendingRivalsKey = "RivalPending";
+
+    /// <summary>Most uploads kept while the cloud can't be reached; an older one gives way to a newer.</summary>
+    public const int MAX_PENDING_RIVALS = 3;
+
+    /// <summary>An upload waiting for the cloud's acknowledgement: the slot it was given and the record.</summary>
+    public sealed record PendingRival(string id, int slot, RivalRecord record);
+
+    private static bool resending;
+
+    /// <summary>The uploads not yet acknowledged, oldest first; a damaged line is dropped with a warning.</summary>
+    public static List<PendingRival> PendingRivals()
+    {
+        var pending = new List<PendingRival>();
+        foreach (var line in PlayerPrefs.GetString(pendingRivalsKey).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split('\t', 3);
+            try
+            {
+                if (parts.Length == 3 && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int slot)
+                    && slot is >= 0 and < RIVAL_AMOUNT && System.Text.Json.JsonSerializer.Deserialize<RivalRecord>(parts[2]) is { } record)
+                {
+                    pending.Add(new PendingRival(parts[0], slot, record));
+                    continue;
+                }
+            }
+            catch (System.Text.Json.JsonException)
+            {
+            }
+            Debug.LogWarning("A saved rival upload can't be read and is dropped.");
+        }
+        return pending;
+    }
+
+    private static void SavePending(List<PendingRival> pending)
+    {
+        PlayerPrefs.SetString(pendingRivalsKey, string.Join("\n", pending.Select(p =>
+            p.id + "\t" + p.slot.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\t" + System.Text.Json.JsonSerializer.Serialize(p.record))));
+        // Flushed at once: a finished match must survive the game being closed before it is sent.
+        PlayerPrefs.Save();
+    }
+
+    private static PendingRival Queue(int slot, RivalRecord record)
+    {
+        var upload = new PendingRival(Guid.NewGuid().ToString("N"), slot, record);
+        var pending = PendingRivals();
+        pending.Add(upload);
+        if (pending.Count > MAX_PENDING_RIVALS) pending.RemoveRange(0, pending.Count - MAX_PENDING_RIVALS);
+        SavePending(pending);
+        return upload;
+    }
+
+    private static void Acknowledge(PendingRival upload)
+    {
+        var pending = PendingRivals();
+        if (pending.RemoveAll(p => p.id == upload.id) > 0) SavePending(pending);
+    }
+
+    /// <summary>
+    /// Once the cloud answers again (a rival download read a slot), the uploads it missed are sent, each
+    /// to the slot it was given, so sending one twice only writes the same match over itself.
+    /// </summary>
+    private static void SendPendingRivals()
+    {
+        if (resending) return;
+        var pending = PendingRivals();
+        if (pending.Count == 0) return;
+        resending = true;
+        CloudRoutines.Start("Rival upload sent again", async () =>
+        {
+            try
+            {
+                foreach (var upload in pending) await Upload(CloudService.Client, upload);
+            }
+            finally
+            {
+                resending = false;
+            }
+        });
     }
 
     /// <summary>Downloads a rival of another player in the background; the last download to finish decides <see cref="rival"/>.</summary>
@@ -104,14 +188,15 @@ public static class RivalManager
     /// <summary>The avatar of a stored avatar map.</summary>
     public static AvatarData GetAvatar(object value) => CloudConvert.ToAvatar(value, "\"" + avatarKey + "\"");
 
-    internal static async Task Upload(CloudClient client, RivalGame rivalGame)
+    internal static async Task Upload(CloudClient client, PendingRival upload)
     {
-        var slot = client.Collection(rivalCollectionKey).Document(RivalPool.SlotId(Random.Range(0, RIVAL_AMOUNT)));
+        var slot = client.Collection(rivalCollectionKey).Document(RivalPool.SlotId(upload.slot));
         // The read only chooses between updating and creating; whatever the slot held is overwritten.
         var snapshot = await slot.GetSnapshotAsync();
-        var fields = RivalDocument.ToFields(rivalGame);
+        var fields = upload.record.ToFields();
         if (snapshot.Exists) await slot.UpdateAsync(fields);
         else await slot.SetAsync(fields);
+        Acknowledge(upload);
         Debug.Log(CloudLog.WRITING + "new rival");
     }
 
@@ -123,6 +208,7 @@ public static class RivalManager
             var slot = client.Collection(rivalCollectionKey).Document(RivalPool.SlotId(Random.Range(0, RIVAL_AMOUNT)));
             var snapshot = await slot.GetSnapshotAsync();
             Debug.Log(CloudLog.READING + "get a rival");
+            SendPendingRivals();
             // An empty slot has no rival to read: the download ends there, as on any failure. In a young
             // pool most slots are empty, so this is expected, not an error.
             if (!snapshot.Exists)

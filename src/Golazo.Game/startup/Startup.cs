@@ -6,7 +6,6 @@ using Golazo.Ads;
 using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Rankings;
-using Golazo.Recap;
 using Golazo.Shell;
 
 /// <summary>
@@ -25,8 +24,6 @@ public static class Startup
         ProfileManager.SendPlayerRanking = PlayerRankingManager.SendPlayerRanking;
         // The ad services appear with the first scene that shows ads.
         AdsObjects.HookScenes();
-        // Reports of wrong questions that could not be sent yet go at every scene load.
-        QuestionReportQueue.Install();
         // The scenes, the first one first so a plain launch opens it.
         GameScenes.RegisterAll();
         // --walk: the first run played by itself.

@@ -115,6 +115,14 @@ public static class StorePanelLayout
         item.itemAmountLabel = Label("Amount", card.transform, "", 210, 40, w - 230, 110, 96, Ink, TextAnchor.MiddleLeft);
         Label("Times", card.transform, "comodines", 210, 140, w - 230, 50, 30, SoftInk, TextAnchor.MiddleLeft, bold: false);
         item.itemTypeLabel = Label("Type", card.transform, "", 20, 210, w - 40, 60, 38, SkyDark, minSize: 22);
+        if (StoreRules.WildcardOf(offer.item) is { } kind)
+        {
+            // What the player holds of this kind, in the card's corner.
+            var chip = Box("Owned", card.transform, w - 150, 16, 134, 48, Navy, 24);
+            var owned = chip.gameObject.AddComponent<OwnedWildcards>();
+            owned.type = kind;
+            owned.amountLabel = Label("Amount", chip.transform, "", 6, 0, 122, 48, 28, Color.white, minSize: 18);
+        }
         var buy = Pill("Buy", card.transform, "", 40, 285, w - 80, 92, Gold, Hex(0xC98E12), 44, clickSound: false);
         buy.onClick.AddListener(item.TryBuy);
         item.priceDisplayers = PriceDisplayers(buy.transform, w - 80, 92);

@@ -18,9 +18,10 @@ public static class StoreRules
     public static string TypeText(SaleItemType item) => item switch
     {
         SaleItemType.currency => "monedas",
-        SaleItemType.wildcard50 => "mitad respuestas",
-        SaleItemType.wildcardDodge => "saltar pregunta",
-        SaleItemType.wildcardX2 => "doble puntuación",
+        // The wildcards by their names, as the match and the store's other texts call them.
+        SaleItemType.wildcard50 => "Mitad de respuestas",
+        SaleItemType.wildcardDodge => "Saltar pregunta",
+        SaleItemType.wildcardX2 => "Doble puntuación",
         _ => "",
     };
 

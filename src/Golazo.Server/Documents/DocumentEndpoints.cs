@@ -136,9 +136,6 @@ internal static class DocumentEndpoints
                 return await owners.ClaimAsync(rivalId, uid, cancellationToken)
                     ? (null, ifVersion)
                     : (NotOwner("The rival's id is another player's; a match may be uploaded only under the player's own id."), ifVersion);
-            case QuestionReports.Collection:
-                // Created once, only if absent: a second report of the same question by the same user is a 409.
-                return ReportRules.CheckOwner(id, fields, uid) is { } refused ? (NotOwner(refused), ifVersion) : (null, 0);
             case Leaderboards.Collection when fields.GetValueOrDefault(Leaderboards.ArrayKey) is List<object?> entries:
                 var stored = await store.GetAsync(collection, id, cancellationToken);
                 long current = stored?.Version ?? 0;

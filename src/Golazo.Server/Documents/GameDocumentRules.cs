@@ -106,7 +106,6 @@ internal sealed class GameDocumentRules : IDocumentRules
         Cloud.Contract.ClubRanking.Collection => null,
         Leaderboards.Collection when Clubs.IsName(id) => null,
         Leaderboards.Collection => $"Leaderboards are named after clubs (such as MADRID); \"{id}\" is none.",
-        QuestionReports.Collection => ReportRules.CheckAccess(id, operation),
         _ => $"There is no collection \"{collection}\" for the game.",
     };
 
@@ -194,7 +193,6 @@ internal sealed class GameDocumentRules : IDocumentRules
         RivalPool.Collection => Rival,
         Cloud.Contract.ClubRanking.Collection => ClubRanking,
         Leaderboards.Collection => Leaderboard,
-        QuestionReports.Collection => ReportRules.Report,
         _ => null,
     };
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace Golazo.Server.Documents;
@@ -16,17 +17,40 @@ internal static class RequestBody
         {
             sizeFeature.MaxRequestBodySize = limit + 1L;
         }
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
+        // A body of announced length (the game's always is) is read straight into its own array.
+        if (request.ContentLength is { } length)
         {
-            if (buffer.Length + read > limit)
+            var body = new byte[length];
+            int filled = 0;
+            while (filled < body.Length)
             {
-                return null;
+                int read = await request.Body.ReadAsync(body.AsMemory(filled), cancellationToken);
+                if (read == 0)
+                {
+                    throw new BadHttpRequestException("The request body ended before its announced length.");
+                }
+                filled += read;
             }
-            buffer.Write(chunk, 0, read);
+            return body;
         }
-        return buffer.ToArray();
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            using var buffer = new MemoryStream();
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
+            {
+                if (buffer.Length + read > limit)
+                {
+                    return null;
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            return buffer.ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
     }
 }

@@ -22,6 +22,9 @@ public sealed class RateLimitOptions
     /// <summary>Requests one client address regains per second.</summary>
     public int AddressPerSecond { get; set; } = 20;
 
+    /// <summary>Question reports one user may send per hour (each also counts against the address).</summary>
+    public int ReportsPerHour { get; set; } = 20;
+
     /// <summary>Sign-ins per client address per minute.</summary>
     public int SignInsPerMinute { get; set; } = 30;
 }

@@ -20,6 +20,9 @@ public sealed class ResumeLaterTests
 
         public Task<long> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion, string? updateId = null) => Task.FromResult(2L);
 
+
+        public Task ReportQuestionAsync(string key, Golazo.Cloud.Contract.QuestionReport report) => Task.CompletedTask;
+
         public Task<CloudUser> SignInAnonymouslyAsync() => Task.FromResult(new CloudUser("u", ""));
 
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;

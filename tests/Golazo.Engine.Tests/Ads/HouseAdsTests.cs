@@ -333,4 +333,28 @@ public sealed class HouseAdsTests : RuntimeTest
 
     private static string Text(string path) =>
         AdOverlay.Current!.transform.Find(path)!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void Ad_work_of_a_runtime_that_was_reset_never_runs_in_the_next()
+    {
+        var worker = WorkerThreadAdScheduler.Instance;
+        using var gate = new ManualResetEventSlim(false);
+        using var done = new ManualResetEventSlim(false);
+        bool staleRan = false, stalePosted = false, freshRan = false;
+        worker.Schedule(TimeSpan.Zero, () => gate.Wait(TimeSpan.FromSeconds(10)));   // keeps the worker busy
+        worker.Schedule(TimeSpan.Zero, () => staleRan = true);                     // one test's ad callback...
+        worker.Schedule(TimeSpan.Zero, () => MainThreadExecutor.ExecuteInUpdate(() => stalePosted = true));
+
+        Runtime.ResetForTests(DataDir);                                            // ...and the next test begins
+        using var host = new HeadlessHost(0.1f);
+        worker.Schedule(TimeSpan.Zero, () => MainThreadExecutor.ExecuteInUpdate(() => freshRan = true));
+        worker.Schedule(TimeSpan.Zero, done.Set);
+        gate.Set();
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the worker never got to the new work");
+        host.Step();
+
+        Assert.False(staleRan);
+        Assert.False(stalePosted);
+        Assert.True(freshRan);
+    }
 }

@@ -92,4 +92,40 @@ public sealed class OfflinePointsTests : IAsyncLifetime
         Assert.Equal(pointsBefore + sent, Stored(healthy, "MADRID", "points"));
         Assert.Equal(followersBefore + 1, Stored(healthy, "BETIS", "players"));
     }
+
+    /// <summary>Every request fails while the server is down.</summary>
+    private sealed class Outage(HttpMessageHandler inner) : DelegatingHandler(inner)
+    {
+        public bool Down = true;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+            => Down ? throw new HttpRequestException("Connection refused (the server is down)") : base.SendAsync(request, cancellationToken);
+    }
+
+    [Fact]
+    public void A_match_finished_while_the_server_is_down_reaches_its_slot_once_the_cloud_answers_after_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "golazo-offline-" + Guid.NewGuid().ToString("N"));
+        var outage = new Outage(new SocketsHttpHandler());
+        using var device = CloudClient.CreateHttp(server.Url, new HttpClient(outage), Path.Combine(folder, "credential"));
+        using var world = new OnlineWorld(5, dataFolder: folder, client: device);
+        world.Me.id = 4321;
+        Golazo.Rivals.RivalManager.SendRival(new Golazo.Rivals.RivalGame
+        {
+            rivalID = 4321, name = "Carla", team = Team.BETIS, experience = 12, match = { new Golazo.Rivals.Play(20f, 1), new Golazo.Rivals.Play(31.5f, 2) },
+        });
+        world.Settle();
+        var kept = Assert.Single(Golazo.Rivals.RivalManager.PendingRivals());
+        Assert.Single(world.Log.Errors);
+
+        outage.Down = false;
+        world.Restart();
+        Golazo.Rivals.RivalManager.GetRivalFromFirestore();
+        world.Settle();
+
+        Assert.Empty(Golazo.Rivals.RivalManager.PendingRivals());
+        var slot = world.Read("rivals", kept.slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(4321L, slot.Fields["rivalID"]);
+        Assert.Equal(2, ((List<object?>)slot.Fields["match"]!).Count);
+    }
 }

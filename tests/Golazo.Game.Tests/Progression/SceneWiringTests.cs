@@ -17,6 +17,40 @@ using Golazo.Store;
 public sealed class SceneWiringTests
 {
     [Fact]
+    public void A_new_rank_card_leaves_the_results_title_the_result_the_rewards_and_the_continue_button_in_view()
+    {
+        using var world = new ShellWorld(country: "US");
+        GameSceneParts? parts = null;
+        SceneManager.RegisterScene(GameScene.PATH, scene => parts = new GameScene().Assemble(scene));
+        PlayerPrefs.SetInt(ProfileManager.idKey, 5150);
+        PlayerPrefs.SetString(ProfileManager.nameKey, "Carla");
+        PlayerPrefs.SetInt(ProfileManager.teamKey, (int)Golazo.Foundation.Team.BETIS);
+        PlayerPrefs.SetInt(ProfileManager.experienceKey, 25); // a draw's +10 makes a veterano
+        world.Open(GameScene.PATH);
+        var states = GameStateManager.Ref!;
+        states.GoToNextPanel();
+        states.GoToNextPanel();
+        var player = parts!.playerProgressContent.GetComponent<PlayerProgressPanel>()!;
+        Assert.True(world.RunUntil(() => player.newRankPanel!.IsOpen && !player.newRankPanel.IsAnimating, 400));
+        Assert.Equal("VETERANO", player.newRankName!.text);
+
+        static (float x0, float y0, float x1, float y1) Box(Transform t)
+        {
+            var c = new System.Numerics.Vector3[4];
+            ((RectTransform)t).GetWorldCorners(c);
+            return (c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+        static bool Overlap((float x0, float y0, float x1, float y1) a, (float x0, float y0, float x1, float y1) b) =>
+            a.x0 < b.x1 && b.x0 < a.x1 && a.y0 < b.y1 && b.y0 < a.y1;
+
+        var card = Box(player.newRankPanel!.transform);
+        var panel = parts.panels[(int)GameState.player_progress].transform;
+        var title = panel.Find("Sheet/Title")!;
+        foreach (var kept in new[] { title, parts.results.resultLabel!.transform, parts.playerProgressContent, parts.continueButtons[(int)GameState.player_progress]!.transform })
+            Assert.False(Overlap(card, Box(kept)), $"the new rank covers {kept.name}");
+    }
+
+    [Fact]
     public void The_match_scene_fills_its_three_post_match_panels()
     {
         using var world = new ShellWorld(country: "US");

@@ -56,12 +56,13 @@ public sealed class RewardedAdWalkTests : IDisposable
     {
         world.Open(MenuScene.PATH);
         CloudWork.Settle(world.Host); // the menu as a player first sees it, its downloads done
-        world.Tap(menu!.storeToggle);
+        // The tabs switched as their taps switch them (the tab bar's own toggles).
+        Switch(menu!.storeToggle);
         for (int i = 0; i < reopenings; i++)
         {
-            world.Tap(menu.tabs[MenuScene.HOME]);
+            Switch(menu.tabs[MenuScene.HOME]);
             Assert.False(menu.storePanel.activeSelf);
-            world.Tap(menu.storeToggle);
+            Switch(menu.storeToggle);
         }
         Assert.True(menu.storePanel.activeSelf);
 
@@ -73,8 +74,8 @@ public sealed class RewardedAdWalkTests : IDisposable
     {
         world.Open(MenuScene.PATH);
         CloudWork.Settle(world.Host);
-        world.Tap(menu!.storeToggle); // a look at the store before playing
-        world.Tap(menu.tabs[MenuScene.HOME]);
+        Switch(menu!.storeToggle); // a look at the store before playing
+        Switch(menu.tabs[MenuScene.HOME]);
         world.RunSeconds(0.5f);
         world.Tap(menu.playButton);
         PassTheLoadingScene();
@@ -99,6 +100,12 @@ public sealed class RewardedAdWalkTests : IDisposable
         world.RunUntil(() => world.Active != "Loading" || (GameObject.Find("DidYouKnowPanel") != null && !world.Curtain.gameObject.activeSelf), 600);
         if (AdOverlay.Current is { } interstitial) world.Tap(interstitial.CloseButton!);
         if (GameObject.Find("DidYouKnowPanel") is { } anecdote) world.Tap(anecdote.transform.Find("Tarjeta/Cara/Continuar")!);
+    }
+
+    private void Switch(Golazo.Engine.UI.Toggle tab)
+    {
+        tab.isOn = true;
+        world.Host.RunFrames(3);
     }
 
     private void WatchTheStoresAd()

@@ -107,7 +107,7 @@ public sealed class StoreItemTests
         using var world = new RewardsWorld();
         var (panel, coinOffer) = Store(SaleItemType.wildcardX2, 3, 2.5f, PriceType.gameCurrency);
         panel.gameObject.SetActive(true);
-        Assert.Equal(("3", "doble puntuación"), (coinOffer.itemAmountLabel!.text, coinOffer.itemTypeLabel!.text));
+        Assert.Equal(("3", "Doble puntuación"), (coinOffer.itemAmountLabel!.text, coinOffer.itemTypeLabel!.text));
         Assert.False(coinOffer.priceDisplayers[0]!.activeSelf);
         Assert.True(coinOffer.priceDisplayers[1]!.activeSelf);
         Assert.Equal("2.5", coinOffer.priceDisplayers[1]!.GetComponentInChildren<Text>()!.text);

@@ -8,9 +8,9 @@ public sealed class StoreRulesTests
     [InlineData(PriceType.watchAd, SaleItemType.wildcardX2, 500, "100", "monedas")]
     [InlineData(PriceType.watchAd, SaleItemType.currency, 20, "100", "monedas")]
     [InlineData(PriceType.gameCurrency, SaleItemType.currency, 250, "250", "monedas")]
-    [InlineData(PriceType.gameCurrency, SaleItemType.wildcard50, 3, "3", "mitad respuestas")]
-    [InlineData(PriceType.gameCurrency, SaleItemType.wildcardDodge, 10, "10", "saltar pregunta")]
-    [InlineData(PriceType.gameCurrency, SaleItemType.wildcardX2, 3, "3", "doble puntuación")]
+    [InlineData(PriceType.gameCurrency, SaleItemType.wildcard50, 3, "3", "Mitad de respuestas")]
+    [InlineData(PriceType.gameCurrency, SaleItemType.wildcardDodge, 10, "10", "Saltar pregunta")]
+    [InlineData(PriceType.gameCurrency, SaleItemType.wildcardX2, 3, "3", "Doble puntuación")]
     public void An_offer_reads_its_amount_and_what_it_sells(PriceType price, SaleItemType item, int amount, string amountText, string typeText)
         => Assert.Equal((amountText, typeText), StoreRules.ItemTexts(price, item, amount));
 

@@ -5,7 +5,8 @@ namespace Golazo.Engine.Ads;
 /// <summary>
 /// The run's scheduler: one background thread of the ads layer's own, which runs the work in the order
 /// it falls due (work without a delay in the order it was scheduled, so a reward is always reported
-/// before the close that follows it). Delays are real time.
+/// before the close that follows it). Delays are real time. Work scheduled before a runtime reset (one
+/// test's ads) is dropped rather than run in the runtime that follows (the next test's).
 /// </summary>
 public sealed class WorkerThreadAdScheduler : IAdScheduler
 {
@@ -15,10 +16,24 @@ public sealed class WorkerThreadAdScheduler : IAdScheduler
 
     public static WorkerThreadAdScheduler Instance { get; } = new();
 
+    [ThreadStatic] private static int? t_generation;
+
+    /// <summary>On the worker, while a piece of work runs: the runtime it was scheduled for.</summary>
+    internal static int? CurrentWorkGeneration => t_generation;
+
     public void Schedule(TimeSpan delay, Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
         EnsureWorker();
+        int generation = Runtime.Generation;
+        var own = work;
+        work = () =>
+        {
+            if (Runtime.Generation != generation) return;
+            t_generation = generation;
+            try { own(); }
+            finally { t_generation = null; }
+        };
         if (delay <= TimeSpan.Zero) queue.Add(work);
         else _ = Task.Delay(delay).ContinueWith(_ => queue.Add(work), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }

@@ -4,7 +4,8 @@ namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
 /// Finds the UI's TrueType faces: the GOLAZO_FONT / GOLAZO_FONT_BOLD variables (or <see cref="Override"/>)
-/// first, then fontconfig's match for DejaVu Sans, then DejaVu's usual Debian paths.
+/// first, then DejaVu Sans at its usual paths, then fontconfig's match for it (a subprocess, so only
+/// when the usual paths have none).
 /// </summary>
 public static class FontLocator
 {
@@ -43,8 +44,9 @@ public static class FontLocator
             string? envBold = Environment.GetEnvironmentVariable(BoldFontVariable);
             bold = string.IsNullOrEmpty(envBold) ? regular : Usable(envBold, BoldFontVariable, notes) ?? regular;
         }
-        regular ??= Usable(FcMatch("DejaVu Sans"), "fontconfig", notes) ?? KnownRegular.FirstOrDefault(File.Exists);
-        bold ??= Usable(FcMatch("DejaVu Sans:bold"), "fontconfig", notes) ?? KnownBold.FirstOrDefault(File.Exists) ?? regular;
+        // The usual places first: asking fontconfig starts a process, which a start should not wait for.
+        regular ??= KnownRegular.FirstOrDefault(File.Exists) ?? Usable(FcMatch("DejaVu Sans"), "fontconfig", notes);
+        bold ??= KnownBold.FirstOrDefault(File.Exists) ?? Usable(FcMatch("DejaVu Sans:bold"), "fontconfig", notes) ?? regular;
         if (regular is null) notes.Add("no TrueType font found (set GOLAZO_FONT to a .ttf file); text uses fallback metrics");
         return (regular ?? "", bold ?? regular ?? "");
     }

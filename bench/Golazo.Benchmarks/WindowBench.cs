@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Golazo.Benchmarks;
+
+/// <summary>
+/// The game in its real window against a bare Raylib-cs window, same machine, same run: starts one Xvfb
+/// (software rendering), runs the bare window and the game's autoplayed match in it in turn with vsync
+/// off, and prints frame times (p50 / p99 / max), the frames above twice the median after the first
+/// second, cold start to exit with <c>--frames 1</c> and its peak memory, and the bytes the main thread
+/// allocated, with the ratios game / bare.
+///   dotnet run -c Release --project bench/Golazo.Benchmarks -- window [--frames 3000] [--keep DIR] [--game DLL] [-- extra game options]
+/// </summary>
+public static class WindowBench
+{
+    public const string Command = "window";
+
+    public static string Option(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    public sealed record FrameStats(double P50, double P99, double Max, int Hitches, long Allocated, long AllocatedAfter600, int Gcs, int Frames);
+
+    public sealed record StartStats(double Seconds, double PeakMiB);
+
+    public static int Run(string[] args)
+    {
+        int dash = Array.IndexOf(args, "--");
+        string[] extra = dash >= 0 ? args[(dash + 1)..] : [];
+        if (dash >= 0) args = args[..dash];
+        int frames = int.Parse(Option(args, "--frames", "3000"), CultureInfo.InvariantCulture);
+        string work = Option(args, "--keep", Path.Combine(Path.GetTempPath(), "golazo-window-bench-" + Guid.NewGuid().ToString("N")));
+        Directory.CreateDirectory(work);
+
+        using var xvfb = Xvfb.Start();
+        Console.WriteLine($"Xvfb {xvfb.Display}, software rendering, {Environment.ProcessorCount} cores, {frames} frames, vsync off; work in {work}");
+
+        string benchDll = typeof(WindowBench).Assembly.Location;
+        // --game DLL: a published game (dotnet publish -r linux-x64: compiled ahead of time) instead of the build beside the bench.
+        string gameDll = Path.GetFullPath(Option(args, "--game", Path.Combine(Path.GetDirectoryName(benchDll)!, "Golazo.Desktop.dll")));
+        string data = Path.Combine(work, "data");
+        Console.WriteLine($"game: {gameDll}");
+
+        // Warm-up runs (disk cache, first start of the data folder), then the measured ones.
+        Child(xvfb, benchDll, [BareWindow.Command, "--frames", "1"]);
+        Child(xvfb, gameDll, ["--frames", "1", "--no-vsync", "--data-dir", data, .. extra]);
+        var bareStart = Best(() => Child(xvfb, benchDll, [BareWindow.Command, "--frames", "1"]));
+        var gameStart = Best(() => Child(xvfb, gameDll, ["--frames", "1", "--no-vsync", "--data-dir", data, .. extra]));
+
+        string bareLog = Path.Combine(work, "bare.tsv"), gameLog = Path.Combine(work, "game.tsv");
+        Child(xvfb, benchDll, [BareWindow.Command, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
+        Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--frame-log", gameLog, "--data-dir", Path.Combine(work, "match"), .. extra]);
+        var bare = Stats(bareLog);
+        var game = Stats(gameLog);
+
+        static string R(double g, double b) => b > 0 ? (g / b).ToString("0.0", CultureInfo.InvariantCulture) : "—";
+        static string F(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
+        Console.WriteLine();
+        Console.WriteLine("| measure | game | bare window | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Console.WriteLine($"| frame time p50 / p99 / max ({frames} frames) | {F(game.P50)} / {F(game.P99)} / {F(game.Max)} ms | {F(bare.P50)} / {F(bare.P99)} / {F(bare.Max)} ms | {R(game.P50, bare.P50)} / {R(game.P99, bare.P99)} / {R(game.Max, bare.Max)} |");
+        Console.WriteLine($"| frames above 2 × median, after the first 60 | {game.Hitches} | {bare.Hitches} | — |");
+        Console.WriteLine($"| cold start to exit, `--frames 1` | {gameStart.Seconds:0.00} s, {gameStart.PeakMiB:0} MiB | {bareStart.Seconds:0.00} s, {bareStart.PeakMiB:0} MiB | {R(gameStart.Seconds, bareStart.Seconds)} |");
+        Console.WriteLine($"| main-thread bytes over {frames} frames | {game.Allocated / 1e6:0.00} MB ({game.AllocatedAfter600 / 1e3:0.0} kB after frame 600), {game.Gcs} GCs | {bare.Allocated / 1e6:0.00} MB, {bare.Gcs} GCs | — |");
+        return 0;
+    }
+
+    private static StartStats Best(Func<StartStats> run)
+    {
+        StartStats best = run();
+        for (int i = 0; i < 2; i++)
+        {
+            var next = run();
+            if (next.Seconds < best.Seconds) best = next;
+        }
+        return best;
+    }
+
+    /// <summary>Runs a child under the display; its wall time and peak resident memory (sampled while it runs).</summary>
+    private static StartStats Child(Xvfb xvfb, string dll, string[] args)
+    {
+        var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = xvfb.Display;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        long peak = 0;
+        while (!p.WaitForExit(2))
+        {
+            try { p.Refresh(); peak = Math.Max(peak, p.PeakWorkingSet64); }
+            catch (InvalidOperationException) { break; }
+        }
+        p.WaitForExit();
+        double seconds = clock.Elapsed.TotalSeconds;
+        if (p.ExitCode != 0) Console.Error.WriteLine($"{Path.GetFileName(dll)} {string.Join(' ', args)} ended with {p.ExitCode}\n{output.Result}{errors.Result}");
+        return new StartStats(seconds, peak / (1024.0 * 1024.0));
+    }
+
+    private static FrameStats Stats(string log)
+    {
+        var rows = File.ReadLines(log).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 9).ToList();
+        var totals = rows.Skip(1).Select(c => double.Parse(c[1], CultureInfo.InvariantCulture)).ToArray();
+        var sorted = totals.Order().ToArray();
+        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+        double median = Percentile(0.5);
+        int hitches = totals.Skip(60).Count(t => t > 2 * median);
+        long Allocated(int row) => rows.Count > row ? long.Parse(rows[row][8], CultureInfo.InvariantCulture) : 0;
+        long first = Allocated(0), last = Allocated(rows.Count - 1);
+        int gcs = rows.Count == 0 ? 0 : int.Parse(rows[^1][5], CultureInfo.InvariantCulture) - int.Parse(rows[0][5], CultureInfo.InvariantCulture);
+        return new FrameStats(median, Percentile(0.99), sorted.Length == 0 ? 0 : sorted[^1], hitches, last - first,
+            rows.Count > 600 ? last - Allocated(599) : 0, gcs, rows.Count);
+    }
+
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+
+    /// <summary>One virtual display for the whole bench, on the first free display number.</summary>
+    private sealed class Xvfb : IDisposable
+    {
+        private readonly Process process;
+
+        private Xvfb(Process process, string display)
+        {
+            this.process = process;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static Xvfb Start()
+        {
+            for (int n = 90; n < 140; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1080x1920x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+                var p = Process.Start(psi)!;
+                for (int i = 0; i < 100 && !p.HasExited; i++)
+                {
+                    if (File.Exists($"/tmp/.X11-unix/X{n}")) return new Xvfb(p, ":" + n.ToString(CultureInfo.InvariantCulture));
+                    Thread.Sleep(20);
+                }
+                if (!p.HasExited) p.Kill();
+                p.Dispose();
+            }
+            throw new InvalidOperationException("No virtual display could be started (is Xvfb installed?).");
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+            process.Dispose();
+        }
+    }
+}
