@@ -42,9 +42,10 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     public void EndFrame()
     {
         PopMatrix();
-        if (clips.Count > 0)
+        clips.Clear();
+        if (scissor is not null)
         {
-            clips.Clear();
+            scissor = null;
             Raylib.EndScissorMode();
         }
     }
@@ -185,15 +186,22 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        if (clips.Count == 0) Raylib.EndScissorMode();
-        else Apply(clips.Peek());
+        Apply(clips.Count == 0 ? null : clips.Peek());
     }
 
-    private void Apply((int X, int Y, int W, int H) c)
+    // The scissor in force; null when none. A clip that covers the whole window sets none, and one equal
+    // to the scissor in force changes nothing: each change of scissor ends the batch drawn so far.
+    private (int X, int Y, int W, int H)? scissor;
+
+    private void Apply((int X, int Y, int W, int H)? c)
     {
+        if (c is { } r && r.X <= 0 && r.Y <= 0 && r.X + r.W >= Raylib.GetScreenWidth() && r.Y + r.H >= Raylib.GetScreenHeight()) c = null;
+        if (c == scissor) return;
         bool pushed = matrixPushed;
-        PopMatrix(); // BeginScissorMode flushes the batch; keep the matrix stack balanced around it
-        Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H);
+        PopMatrix(); // a scissor change flushes the batch; keep the matrix stack balanced around it
+        if (c is { } next) Raylib.BeginScissorMode(next.X, next.Y, next.W, next.H);
+        else Raylib.EndScissorMode();
+        scissor = c;
         if (pushed) SetTransform(transform);
     }
 
