@@ -19,6 +19,17 @@ internal sealed class RaylibInputBackend : IInputBackend
         _ => false,
     };
 
+    // The window library keeps only each button's state at the end of a frame's events, so a press
+    // released within the same frame leaves no trace there; its tap gesture, made from the press
+    // event itself, does.
+    public bool WasButtonPressed(int button) => button switch
+    {
+        0 => Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsGestureDetected(Gesture.Tap),
+        1 => Raylib.IsMouseButtonPressed(MouseButton.Right),
+        2 => Raylib.IsMouseButtonPressed(MouseButton.Middle),
+        _ => false,
+    };
+
     public Vector2 WheelDelta => Raylib.GetMouseWheelMoveV();
 
     public bool IsKeyDown(KeyCode key) => Map[(int)key] != KeyboardKey.Null && Raylib.IsKeyDown(Map[(int)key]);

@@ -14,6 +14,12 @@ public interface IInputBackend
     /// <summary>0 = left (the finger), 1 = right, 2 = middle.</summary>
     bool IsButtonDown(int button);
 
+    /// <summary>
+    /// The button went down since the last frame, also when it came up again before this frame (a
+    /// quick tap of a touchpad); read once per frame.
+    /// </summary>
+    bool WasButtonPressed(int button) => false;
+
     /// <summary>Wheel movement since the last frame, in notches; positive y scrolls up.</summary>
     Vector2 WheelDelta { get; }
 

@@ -100,7 +100,8 @@ public static class Input
             keysRepeated[k] = keysNow[k] && b.IsKeyRepeated((KeyCode)k);
             anyKeyDown |= keysNow[k] && !keysBefore[k];
         }
-        for (int i = 0; i < 3; i++) buttonsNow[i] = b.IsButtonDown(i);
+        // A press released again before this frame still counts: down for this frame, up the next.
+        for (int i = 0; i < 3; i++) buttonsNow[i] = b.IsButtonDown(i) || (b.WasButtonPressed(i) && !buttonsBefore[i]);
         ReadGamepad(b);
         pointerWindowPosition = b.PointerPosition;
         pointerPosition = fit.WindowToCanvas(pointerWindowPosition);

@@ -11,6 +11,7 @@ namespace Golazo.Engine;
 public sealed class ScriptedInput : IInputBackend
 {
     private readonly bool[] buttons = new bool[3];
+    private readonly bool[] pressedSince = new bool[3];
     private readonly HashSet<KeyCode> keys = new();
     private readonly HashSet<KeyCode> repeats = new();
     private readonly System.Text.StringBuilder typed = new();
@@ -50,6 +51,16 @@ public sealed class ScriptedInput : IInputBackend
     }
 
     public void Press(int button = 0) => buttons[button] = true;
+
+    /// <summary>A press and its release between two frames, as a quick touchpad tap gives.</summary>
+    public void PressAndReleaseWithinFrame(int button = 0) => pressedSince[button] = true;
+
+    public bool WasButtonPressed(int button)
+    {
+        if ((uint)button >= 3 || !pressedSince[button]) return false;
+        pressedSince[button] = false;
+        return true;
+    }
     public void Release(int button = 0) => buttons[button] = false;
     public void Scroll(float notchesY, float notchesX = 0) => wheel += new Vector2(notchesX, notchesY);
     public void KeyDown(KeyCode key) => keys.Add(key);

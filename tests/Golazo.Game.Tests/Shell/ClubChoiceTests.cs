@@ -70,6 +70,26 @@ public sealed class ClubChoiceTests
     }
 
     [Fact]
+    public void A_press_released_before_the_next_frame_still_picks_a_club()
+    {
+        using var world = new ShellWorld(frameTime: 0.05f);
+        world.Open(ProfileCreationScene.PATH);
+        world.RunSeconds(0.5f);
+        var grid = ShellWorld.Find<TeamSelectionPanel>("TeamSelectionPanel");
+        var club = grid.buttonContainer!.GetChild(0).GetComponent<TeamSelectionButton>()!;
+        var corners = new System.Numerics.Vector3[4];
+        ((Golazo.Engine.UI.RectTransform)club.transform).GetWorldCorners(corners);
+        world.Keys.MoveToCanvas(new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        world.Host.Step();
+
+        world.Keys.PressAndReleaseWithinFrame();
+        world.Host.Step();
+        world.Host.Step();
+
+        Assert.Equal(club.myTeam, ProfileManager.myProfile.team);
+    }
+
+    [Fact]
     public void One_notch_of_the_mouse_wheel_moves_the_club_grid_a_whole_row()
     {
         using var world = new ShellWorld(frameTime: 0.05f);
