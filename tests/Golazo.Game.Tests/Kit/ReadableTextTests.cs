@@ -89,6 +89,26 @@ public sealed class ReadableTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Scenes/Splash", false)]
+    [InlineData("Scenes/Splash", true)]
+    [InlineData("Scenes/ProfileCreation", false)]
+    [InlineData("Scenes/ProfileCreation", true)]
+    [InlineData("Scenes/Loading", false)]
+    public void Every_text_of_the_other_screens_is_readable(string scene, bool secondStep)
+    {
+        if (scene == "Scenes/Splash" && !secondStep) PlayerPrefs.DeleteAll(); // the first launch's notice
+        if (scene == "Scenes/Splash" && secondStep) PlayerPrefs.SetInt(Golazo.Splash.SplashScreen.UPDATE_ACCEPTED_KEY, 0); // the consent
+        world.Open(scene);
+        world.RunSeconds(3f);
+        if (scene == "Scenes/ProfileCreation" && secondStep)
+        {
+            Golazo.Engine.Object.FindObjectOfType<Golazo.Creation.TeamSelectionPanel>()!.SelectTeam(Golazo.Foundation.Team.BETIS);
+            world.RunSeconds(1f);
+        }
+        AssertReadable(scene + (secondStep ? " (second step)" : ""));
+    }
+
+    [Theory]
     [InlineData(0xFFFFFF, 0x000000, 21.0)]
     [InlineData(0xFFFFFF, 0x777777, 4.48)]
     [InlineData(0xFFC83D, 0x14213D, 10.3)]
