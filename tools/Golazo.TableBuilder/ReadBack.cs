@@ -53,6 +53,7 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
         var lines = Read(Path.Combine("data", "players.csv"));
         var pictures = new Dictionary<string, int>(StringComparer.Ordinal);
         var notableNames = new Dictionary<string, int>(StringComparer.Ordinal);
+        var notableShown = new Dictionary<string, int>(StringComparer.Ordinal);
         var notablePerClub = new Dictionary<int, int>();
         foreach (var (line, f) in lines)
         {
@@ -76,6 +77,11 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
                 var name = f[4].ToLowerInvariant();
                 if (notableNames.TryGetValue(name, out var other)) log.Problem($"{where}: notable '{f[4]}' also on line {other}");
                 notableNames[name] = line;
+                // The picture question shows the common name: two notable footballers under one name
+                // ("Bryan" for Bryan Gil and Bryan Zaragoza) would leave the player guessing which is meant.
+                var shown = f[5].ToLowerInvariant();
+                if (notableShown.TryGetValue(shown, out var same)) log.Problem($"{where}: notable common name '{f[5]}' also on line {same}");
+                notableShown[shown] = line;
                 if (club is not null) notablePerClub[club.Number] = notablePerClub.GetValueOrDefault(club.Number) + 1;
             }
         }

@@ -72,6 +72,37 @@ public static partial class PlayerNames
         ["Alberto de la Bella"] = "De la Bella",
         ["Adrià Altimira"] = "Adrià Altimira",
         ["José Ricardo Avelar Ribeiro"] = "Zé Ricardo",
+        // Two notable footballers the squad pages call by one name: each is written the way the press tells
+        // them apart.
+        ["Adrián González"] = "Adrián González",
+        ["Adrián López"] = "Adrián López",
+        ["Sergio Arribas"] = "Sergio Arribas",
+        ["Alejandro Arribas"] = "Alejandro Arribas",
+        ["Bryan Zaragoza"] = "Bryan Zaragoza",
+        ["Bryan Gil"] = "Bryan Gil",
+        ["Ferran Torres"] = "Ferran Torres",
+        ["Ferran Jutglà"] = "Jutglà",
+        ["Yangel Herrera"] = "Yangel Herrera",
+        ["Cristian Herrera"] = "Cristian Herrera",
+        ["Joaquín Muñoz"] = "Joaquín Muñoz",
+        ["Marcelo Flores"] = "Marcelo Flores",
+        ["Martín Aguirregabiria"] = "Aguirregabiria",
+        ["Jon Martín"] = "Jon Martín",
+        ["Miguel Rodriguez"] = "Miguel Rodríguez",
+        ["Miguel Rodríguez"] = "Miguel Rodríguez",
+        ["Miguel Gutiérrez"] = "Miguel Gutiérrez",
+        ["José Ignacio Martínez García"] = "Nacho Martínez",
+        ["Jon Pacheco"] = "Jon Pacheco",
+        ["Fernando Pacheco"] = "Fernando Pacheco",
+        ["Antonio Pacheco"] = "Antonio Pacheco",
+        ["Samuel de Almeida Costa"] = "Samu Costa",
+        ["Marco Sangalli"] = "Marco Sangalli",
+        ["Luca Sangalli"] = "Luca Sangalli",
+        ["Álvaro Rodríguez"] = "Álvaro Rodríguez",
+        ["Álvaro García Rivera"] = "Álvaro García",
+        ["Óscar Rodríguez"] = "Óscar Rodríguez",
+        ["Óscar Valentín"] = "Óscar Valentín",
+        ["Óscar Whalley"] = "Whalley",
     };
 
     // Full names the squad pages misspell.
@@ -79,6 +110,7 @@ public static partial class PlayerNames
     {
         ["Íñigo Ruíz de Galarreta"] = "Íñigo Ruiz de Galarreta",
         ["Moriba Kourouma Kourouma"] = "Ilaix Moriba",
+        ["Miguel Rodriguez"] = "Miguel Rodríguez",
     };
 
     // Surnames of footballers born in Serbia, Croatia, Bosnia and Herzegovina and Montenegro, written
