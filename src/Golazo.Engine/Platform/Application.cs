@@ -31,7 +31,7 @@ public static class Application
 
     /// <summary>
     /// Takes on the host's identity: the package identifier, the data folder's name (when no folder was
-    /// set yet) and the words of the ads' frame.
+    /// set yet; also the name of the font variables) and the words of the ads' frame.
     /// </summary>
     public static void UseIdentity(Hosting.AppIdentity identity)
     {
@@ -39,6 +39,7 @@ public static class Application
         identifier = identity.PackageId;
         s_folderName = identity.FolderName;
         Ads.MobileAds.Texts = identity.AdTexts;
+        UI.Typography.FontLocator.NameVariablesAfter(identity.FolderName);
     }
 
     /// <summary>Kept for the game's settings; the desktop host paces frames with vsync.</summary>
@@ -83,6 +84,7 @@ public static class Application
         s_dataPath = Path.GetFullPath(dataPath);
         identifier = Hosting.AppIdentity.Unnamed.PackageId;
         s_folderName = Hosting.AppIdentity.Unnamed.FolderName;
+        UI.Typography.FontLocator.NameVariablesAfter(s_folderName);
         targetFrameRate = -1;
         device = new HeadlessDeviceBridge();
     }

@@ -93,6 +93,7 @@ public sealed class HeadlessHostTests : RuntimeTest
         Assert.True(File.Exists(Path.Combine(dir, "juego.log")));
         Assert.Equal("org.example.juego", Application.identifier);
         Assert.Equal("Prueba", Golazo.Engine.Ads.HouseAdCreative.Plain.Title);
+        Assert.Equal("JUEGO_FONT", Golazo.Engine.UI.Typography.FontLocator.FontVariable);
 
         HostStartup.Prepare(HostOptions.Parse(["--scene", "Menu"]), identity, _ => throw new InvalidOperationException("not asked"), consoleLog: false);
         Host.Step();

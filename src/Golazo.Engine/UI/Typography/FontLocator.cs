@@ -3,14 +3,22 @@ using System.Diagnostics;
 namespace Golazo.Engine.UI.Typography;
 
 /// <summary>
-/// Finds the UI's TrueType faces: the GOLAZO_FONT / GOLAZO_FONT_BOLD variables (or <see cref="Override"/>)
+/// Finds the UI's TrueType faces: the NAME_FONT / NAME_FONT_BOLD variables, NAME being the game's data
+/// folder name in capitals (GOLAZO_FONT for Golazo), or <see cref="Override"/>,
 /// first, then DejaVu Sans at its usual paths, then fontconfig's match for it (a subprocess, so only
 /// when the usual paths have none).
 /// </summary>
 public static class FontLocator
 {
-    public const string FontVariable = "GOLAZO_FONT";
-    public const string BoldFontVariable = "GOLAZO_FONT_BOLD";
+    private static string s_prefix = Hosting.AppIdentity.Unnamed.FolderName.ToUpperInvariant();
+
+    /// <summary>The variable naming the regular face, after the game's name (<see cref="Application.UseIdentity"/> sets it).</summary>
+    public static string FontVariable => s_prefix + "_FONT";
+
+    public static string BoldFontVariable => s_prefix + "_FONT_BOLD";
+
+    internal static void NameVariablesAfter(string folderName) =>
+        s_prefix = new string(folderName.Select(c => char.IsAsciiLetterOrDigit(c) ? char.ToUpperInvariant(c) : '_').ToArray());
 
     private static readonly string[] KnownRegular =
     {
@@ -47,7 +55,7 @@ public static class FontLocator
         // The usual places first: asking fontconfig starts a process, which a start should not wait for.
         regular ??= KnownRegular.FirstOrDefault(File.Exists) ?? Usable(FcMatch("DejaVu Sans"), "fontconfig", notes);
         bold ??= KnownBold.FirstOrDefault(File.Exists) ?? Usable(FcMatch("DejaVu Sans:bold"), "fontconfig", notes) ?? regular;
-        if (regular is null) notes.Add("no TrueType font found (set GOLAZO_FONT to a .ttf file); text uses fallback metrics");
+        if (regular is null) notes.Add($"no TrueType font found (set {FontVariable} to a .ttf file); text uses fallback metrics");
         return (regular ?? "", bold ?? regular ?? "");
     }
 
