@@ -9,6 +9,9 @@ public sealed class CloudAuth
 
     internal CloudAuth(ICloudBackend backend) => _backend = backend;
 
+    /// <summary>Why the sign-in credential could not be kept for the next run (then that run is a new user); null when it was, or none is kept.</summary>
+    public string? CredentialProblem => (_backend as HttpBackend)?.CredentialProblem;
+
     /// <summary>The user of the last successful sign-in; null before one.</summary>
     public CloudUser? CurrentUser { get; private set; }
 

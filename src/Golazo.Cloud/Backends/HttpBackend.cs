@@ -30,6 +30,9 @@ internal sealed class HttpBackend : ICloudBackend
 
     public const string CredentialFileName = "cloud-credential";
 
+    /// <summary>Why the last credential could not be kept, if it could not; null otherwise.</summary>
+    public string? CredentialProblem { get; private set; }
+
     public HttpBackend(Uri server, HttpClient? http = null, string? credentialPath = null)
     {
         _server = WithTrailingSlash(server);
@@ -222,7 +225,9 @@ internal sealed class HttpBackend : ICloudBackend
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new CloudException($"The cloud credential can't be kept in {_credentialPath}: {ex.Message}", innerException: ex);
+            // The sign-in itself succeeded: this run goes on as that user; the next one, without the
+            // credential, is a new user, as after a lost credential.
+            CredentialProblem = $"The cloud credential can't be kept in {_credentialPath}: {ex.Message}";
         }
     }
 

@@ -45,6 +45,7 @@ public sealed class FirebaseAuthenticationManager : Singleton<FirebaseAuthentica
         }
         var user = task.GetAwaiter().GetResult();
         Debug.LogFormat("User signed in successfully: {0} ({1})", user.DisplayName, user.UserId);
+        if (CloudService.Client.Auth.CredentialProblem is { } problem) Debug.LogWarning(problem);
         // What an earlier run could not send goes now; each change counts once however often it is sent.
         TeamRankingManager.SendPendingChanges();
     }

@@ -147,4 +147,19 @@ public sealed class HttpCredentialTests
         Assert.NotEqual(third, fourth);
         Assert.Equal(fourth, await RunAsync());
     }
+
+    [Fact]
+    public async Task A_credential_that_cannot_be_kept_leaves_the_sign_in_good_and_says_why()
+    {
+        await using var app = new TestApp();
+        using var folder = new TestFolder();
+        var blocker = Path.Combine(folder.Path, "not-a-folder");
+        await File.WriteAllTextAsync(blocker, "");
+        await using var client = CloudClient.CreateHttp(app.BaseAddress, app.CreateHttpClient(), Path.Combine(blocker, "credential"));
+
+        await client.Auth.SignInAnonymouslyAsync();
+
+        Assert.True((await client.Document("teams", "teams").GetSnapshotAsync()).Exists);
+        Assert.Contains("can't be kept", client.Auth.CredentialProblem);
+    }
 }
