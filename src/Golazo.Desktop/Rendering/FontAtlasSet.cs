@@ -155,6 +155,25 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         this.warn = warn;
     }
 
+    /// <summary>
+    /// Starts rasterising, on workers, the atlases of the usual text sizes at a canvas scale (the game's
+    /// texts are 20 to 80 canvas units), so the first scene's texts find theirs, or a near one, ready.
+    /// </summary>
+    public void Warm(float canvasScale)
+    {
+        foreach (int units in WarmSizes)
+        {
+            int size = Bucket(Math.Clamp((int)MathF.Round(units * canvasScale), MinSize, MaxSize));
+            foreach (bool bold in new[] { false, true })
+            {
+                int slot = size * 2 + (bold ? 1 : 0);
+                if (atlases[slot] is null) BuildLater(slot, bold ? fonts.BoldPath : fonts.RegularPath, size);
+            }
+        }
+    }
+
+    private static readonly int[] WarmSizes = { 22, 28, 34, 40, 48, 56, 64, 76 };
+
     public sealed class Atlas
     {
         public Font Font;

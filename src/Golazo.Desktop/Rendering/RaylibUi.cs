@@ -47,7 +47,9 @@ internal sealed class RaylibUi : IDisposable
         var textures = new TextureCache(Warn);
         // Every picture the game loads from now on is decoded on a worker before it is first drawn.
         Engine.Texture2D.Loaded = textures.Prepare;
-        var draw = new RaylibDrawBackend(new FontAtlasSet(fonts, codepoints, Warn), textures);
+        var atlases = new FontAtlasSet(fonts, codepoints, Warn);
+        atlases.Warm(new CanvasFit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()).Scale);
+        var draw = new RaylibDrawBackend(atlases, textures);
         Engine.Input.Backend = new RaylibInputBackend();
         UiFrameHook.Attach(loop, draw);
         var audio = RaylibAudioBackend.TryOpen();
