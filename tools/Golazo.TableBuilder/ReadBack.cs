@@ -43,7 +43,8 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
             if (f[7] is not ("el" or "la")) log.Problem($"data/teams.csv:{line}: article '{f[7]}' is not 'el' or 'la'");
             if (clubs.FromGameName(f[2]) is not { } club || club.Number.ToString(CultureInfo.InvariantCulture) != f[0])
                 log.Problem($"data/teams.csv:{line}: '{f[2]}' does not resolve to club {f[0]}");
-            if (!int.TryParse(f[4], out var year) || year < 1850 || year > 2025) log.Problem($"data/teams.csv:{line}: year '{f[4]}'");
+            // 0: a disputed year, not asked (the game leaves a club without a year out of the question).
+            if (!int.TryParse(f[4], out var year) || (year != 0 && (year < 1850 || year > 2025))) log.Problem($"data/teams.csv:{line}: year '{f[4]}'");
         }
     }
 

@@ -104,10 +104,17 @@ public sealed class ContentLintTests : IDisposable
             int year = ContentText.ParseInt(cells[(int)PlayerData.PlayerFieldIndex.birthYear]);
             if (cells[8] is { Length: > 0 } && year is < 1950 or > 2010) problems.Add($"data/players line {line}: born in '{cells[8]}'");
         }
-        // Refounded clubs are young: UD Logroñés 2009, UD Ibiza 2015.
+        // Refounded clubs are young: UD Logroñés 2009, UD Ibiza 2015. A disputed year is written 0 and never
+        // asked, for a handful of clubs at most.
         foreach (var club in bank.Teams)
         {
-            if (club.foundationYear is < 1870 or > 2024) problems.Add($"data/teams {club.team}: founded in {club.foundationYear}");
+            if (club.foundationYear != 0 && club.foundationYear is < 1870 or > 2024) problems.Add($"data/teams {club.team}: founded in {club.foundationYear}");
+        }
+        var withoutYear = bank.Teams.Where(t => t.foundationYear == 0).ToList();
+        if (withoutYear.Count > 3) problems.Add($"data/teams: {withoutYear.Count} clubs without a foundation year");
+        foreach (var club in withoutYear)
+        {
+            if (club.IsValidForQuestionType(QuestionType.time)) problems.Add($"data/teams {club.team}: asked without a foundation year");
         }
         foreach (var coach in bank.Coaches)
         {

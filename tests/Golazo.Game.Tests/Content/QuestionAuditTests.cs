@@ -86,7 +86,7 @@ public sealed class QuestionAuditTests : IDisposable
     [InlineData("¿Cuántos partidos dirigió Guardiola con el Barcelona?", "152", true)]
     [InlineData("¿Qué club juega en el estadio de Ipurua?", "Eibar", true)]
     [InlineData("¿Qué club se fundó en 1900 como Sociedad Española de Football?", "Espanyol", true)]
-    [InlineData("¿En qué año se fundó el Sevilla FC?", "1890", true)]
+    [InlineData("¿En qué año se fundó el Valencia CF?", "1919", true)]
     [InlineData("¿Qué club se fundó como Sociedad Española de Football?", "Espanyol", false)]
     [InlineData("¿Qué club se llamó Cartagonova FC en sus inicios?", "Cartagena", false)]
     [InlineData("¿Cuántas Ligas ganó Guardiola con el Barcelona?", "3", false)]

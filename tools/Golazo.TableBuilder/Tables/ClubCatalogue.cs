@@ -52,6 +52,20 @@ public static class ClubCatalogue
         ["IBIZA"] = "Can Misses",
     };
 
+    // Foundation years a fan can argue either way, so the club is not asked its year and the year is not
+    // offered for another club (0 in the table): the Sevilla FC's official 1890 against the 1905 it kept
+    // until 2015 and celebrated as its centenary (1905 is also the Sporting's year, so it would come up
+    // as a wrong answer), and the Burgos CF's 1994 (federation of the present club, constituted in 1985)
+    // against the 1922 the club claims (the Ponferradina's, Tenerife's and Castellón's year).
+    private static readonly HashSet<string> DisputedFoundation = new(StringComparer.Ordinal) { "SEVILLA", "BURGOS" };
+
+    // Colours where clubs.csv gives the shirt alone: the Sevilla FC is white and red (its crest, «el
+    // conjunto blanquirrojo»); with plain «Blanco» the red and white of another club came up as wrong.
+    private static readonly Dictionary<string, string> ColoursNow = new(StringComparer.Ordinal)
+    {
+        ["SEVILLA"] = "Blanco y rojo",
+    };
+
     // Club names that take a feminine article in Spanish ("la Real Sociedad", "la Ponferradina").
     private static readonly HashSet<string> FeminineNames = new(StringComparer.Ordinal) { "RSOCIEDAD", "RSOCIEDADB", "PONFERRADA" };
 
@@ -112,9 +126,9 @@ public static class ClubCatalogue
                 longName,
                 QuestionName(shortName, longName),
                 WithoutRemark(row["city"]),
-                year,
+                DisputedFoundation.Contains(id) ? 0 : year,
                 StadiumNow.TryGetValue(id, out var ground) ? ground : FirstStadium(row["stadium"]),
-                row["colours"],
+                ColoursNow.TryGetValue(id, out var colours) ? colours : row["colours"],
                 IsCurrentNumber(number),
                 FeminineNames.Contains(id) ? "la" : "el"));
         }
