@@ -71,6 +71,7 @@ internal sealed class TextureCache : IDisposable
                 Raylib.UnloadTexture(m.Holder.Texture);
                 m.Holder.Texture = texture;
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             }
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
@@ -100,6 +101,9 @@ internal sealed class TextureCache : IDisposable
             if (h.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(h.Texture, TextureFilter.Bilinear);
+                // Clamped: a picture's edge must not blend with its opposite edge (an avatar's shirt,
+                // at the bottom of its canvas, would show as a line along the top).
+                Raylib.SetTextureWrap(h.Texture, TextureWrap.Clamp);
                 loaded.Add(h);
             }
         }
