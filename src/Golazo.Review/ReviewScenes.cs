@@ -14,7 +14,7 @@ public static class ReviewScenes
 
     /// <summary>Every review scene's path.</summary>
     public static IReadOnlyList<string> Paths { get; } =
-        new[] { GalleryScene.Path }.Concat(builders.Select(b => b.Path)).Concat(RewardsShowcase.Paths).ToArray();
+        new[] { GalleryScene.Path }.Concat(builders.Select(b => b.Path)).Concat(RewardsShowcase.Paths).Concat(ReviewShowcase.Paths).ToArray();
 
     /// <summary>
     /// Registers the review scenes when <paramref name="scene"/> (a path or a bare name) is one of them;
@@ -34,6 +34,7 @@ public static class ReviewScenes
         foreach (var b in builders)
             if (!SceneManager.IsRegistered(b.Path)) SceneManager.RegisterScene(b.Path, b.Build);
         RewardsShowcase.Register();
+        ReviewShowcase.Register();
     }
 
     private static bool Matches(string path, string scene) =>

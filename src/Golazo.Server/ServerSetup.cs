@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Golazo.Cloud.Storage;
+using Golazo.Server.Admin;
 using Golazo.Server.Auth;
 using Golazo.Server.Documents;
 using Golazo.Server.Health;
@@ -58,6 +59,7 @@ public static class ServerSetup
         app.MapAuthEndpoints();
         app.MapDocumentEndpoints();
         app.MapReportEndpoints();
+        app.MapAdminEndpoints();
         return app;
     }
 
@@ -71,6 +73,7 @@ public static class ServerSetup
         services.AddOptions<RateLimitOptions>().BindConfiguration(RateLimitOptions.Section);
         services.AddOptions<DocumentOptions>().BindConfiguration(DocumentOptions.Section);
         services.AddOptions<MetricsOptions>().BindConfiguration(MetricsOptions.Section);
+        services.AddOptions<AdminOptions>().BindConfiguration(AdminOptions.Section);
         return services;
     }
 

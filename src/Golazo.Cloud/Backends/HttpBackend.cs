@@ -71,7 +71,7 @@ internal sealed class HttpBackend : ICloudBackend
     public async Task ReportQuestionAsync(string key, Contract.QuestionReport report)
     {
         var what = $"reporting question {key}";
-        var body = JsonSerializer.SerializeToUtf8Bytes(new ReportRequest(report.Reason, report.Text, report.Question, report.Answers));
+        var body = JsonSerializer.SerializeToUtf8Bytes(new ReportRequest(report.Reason, report.Text, report.Question, report.Answers, report.Source));
         using var response = await SendAsync(() => new HttpRequestMessage(HttpMethod.Put, new Uri(_server, $"v1/reports/{Uri.EscapeDataString(key)}"))
         {
             Content = Json(body),

@@ -18,6 +18,10 @@ public static class QuestionReports
     public const string ReportsKey = "reports";
     public const string ReasonKey = "reason";
     public const string TextKey = "text";
+    public const string SourceKey = "source";
+
+    /// <summary>Longest source a report may name ("questions:12:fixed/time", "data/players:40:player/place").</summary>
+    public const int SourceLengthMax = 100;
 
     /// <summary>The four reasons: the right answer is wrong, the question is confusing, a typing error, another.</summary>
     public static readonly IReadOnlyList<string> Reasons = ["respuesta-incorrecta", "pregunta-confusa", "error-de-escritura", "otra"];
@@ -73,6 +77,10 @@ public static class QuestionReports
         {
             return $"A report names its question (1 to {QuestionLengthMax} characters) and its {AnswerCount} answers.";
         }
+        if (report.Source.Length > SourceLengthMax || report.Source.Any(char.IsControl) || CloudValues.FindTextProblem(report.Source) is not null)
+        {
+            return $"A report's source has at most {SourceLengthMax} characters and no control characters.";
+        }
         return KeyOf(report.Question, report.Answers) == key ? null : $"\"{key}\" is not the key of that question and its answers.";
     }
 
@@ -89,10 +97,13 @@ public static class QuestionReports
             return refused;
         }
         var entry = new Dictionary<string, object?>(StringComparer.Ordinal) { [ReasonKey] = report.Reason, [TextKey] = report.Text };
+        var change = new Dictionary<string, object?> { [ReportsKey + "." + uid] = entry };
+        // Where the question comes from, so the makers can find it in the tables.
+        if (report.Source.Length > 0) change[SourceKey] = report.Source;
         for (int attempt = 0; attempt < 5; attempt++)
         {
             var updated = await store.UpdateAsync(Collection, key,
-                FieldUpdate.FromCaller(new Dictionary<string, object?> { [ReportsKey + "." + uid] = entry }), ifVersion: null,
+                FieldUpdate.FromCaller(change), ifVersion: null,
                 cancellationToken: cancellationToken).ConfigureAwait(false);
             if (updated.Status != WriteStatus.NotFound)
             {
@@ -103,6 +114,7 @@ public static class QuestionReports
                 [QuestionKey] = report.Question,
                 [AnswersKey] = report.Answers.Cast<object?>().ToList(),
                 [ReportsKey] = new Dictionary<string, object?>(StringComparer.Ordinal) { [uid] = entry },
+                [SourceKey] = report.Source,
             }, ifVersion: 0, cancellationToken).ConfigureAwait(false);
             if (created.Status != WriteStatus.Conflict)
             {
@@ -114,5 +126,14 @@ public static class QuestionReports
     }
 }
 
-/// <summary>One report: the reason (one of <see cref="QuestionReports.Reasons"/>), the player's short text, and the question it is about.</summary>
-public sealed record QuestionReport(string Reason, string Text, string Question, IReadOnlyList<string> Answers);
+/// <summary>
+/// One report: the reason (one of <see cref="QuestionReports.Reasons"/>), the player's short text, the
+/// question it is about, and where that question comes from: the content file, its line and the kind
+/// ("questions:12:fixed/time", "data/players:40:player/place"), empty when unknown.
+/// </summary>
+public sealed record QuestionReport(string Reason, string Text, string Question, IReadOnlyList<string> Answers, string Source = "")
+{
+    /// <summary>The source of a question: its content file, the line counting from 1, and its kind.</summary>
+    public static string SourceOf(string file, int line, string kind) =>
+        file + ":" + line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + kind;
+}

@@ -19,4 +19,5 @@ internal sealed record ReportRequest(
     [property: JsonPropertyName("reason")] string Reason,
     [property: JsonPropertyName("text")] string? Text,
     [property: JsonPropertyName("question")] string Question,
-    [property: JsonPropertyName("answers")] IReadOnlyList<string> Answers);
+    [property: JsonPropertyName("answers")] IReadOnlyList<string> Answers,
+    [property: JsonPropertyName("source")] string? Source = null);

@@ -4,6 +4,7 @@ using Golazo.Engine;
 namespace Golazo.Match;
 
 using Golazo.Profile;
+using Golazo.Recap;
 using static Golazo.Engine.UI.UiBuilder;
 using static Golazo.Kit.Palette;
 using static Golazo.Kit.SceneKit;
@@ -60,6 +61,8 @@ public sealed partial class GameScene
 
         var content = Node("Content", sheet, 40, 900, SHEET_W - 80, 520);
         var button = ContinueButton(sheet, "Continuar", 240, SHEET_H - 180, 500, 130);
+        var review = Pill("Review", sheet, MatchReview.OPEN_TEXT, 240, SHEET_H - 330, 500, 110, Sky, SkyDark, 44);
+        MatchReview.Build(panel, review);
         return (results, content, button);
     }
 

@@ -30,6 +30,9 @@ public class CoachData
     /// </summary>
     public bool matchesFinal;
 
+    /// <summary>The line of the table this record was read from, counting from 1; 0 when built in code.</summary>
+    public int fileLine;
+
     public CoachData()
     {
     }
@@ -37,6 +40,7 @@ public class CoachData
     /// <summary>Reads line <paramref name="line"/> of the coach grid; a name in capitals or lower case is re-cased (es-ES).</summary>
     public CoachData(string?[,] grid, int line)
     {
+        fileLine = line + 1;
         image = Cell(grid, CoachFieldIndex.image, line) ?? "";
         name = ContentText.ToDisplayCase(Cell(grid, CoachFieldIndex.name, line) ?? "");
         matchesAmount = ContentText.ParseInt(Cell(grid, CoachFieldIndex.matchesAmount, line));

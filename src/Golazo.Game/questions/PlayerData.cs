@@ -35,6 +35,9 @@ public class PlayerData
     /// <summary>0 when the table gives no year.</summary>
     public int birthYear;
 
+    /// <summary>The line of the table this record was read from, counting from 1; 0 when built in code.</summary>
+    public int fileLine;
+
     public PlayerData()
     {
     }
@@ -42,6 +45,7 @@ public class PlayerData
     /// <summary>Reads line <paramref name="line"/> of the footballer grid; a name in capitals or lower case is re-cased (es-ES).</summary>
     public PlayerData(string?[,] grid, int line)
     {
+        fileLine = line + 1;
         season = grid[(int)PlayerFieldIndex.season, line] ?? "";
         team = TeamTools.GetTeamFromName(grid[(int)PlayerFieldIndex.team, line] ?? "");
         teamID = grid[(int)PlayerFieldIndex.teamID, line] ?? "";

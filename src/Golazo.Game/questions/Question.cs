@@ -36,6 +36,13 @@ public class Question
     public List<string> wrongAnswers = new();
     /// <summary>Free remark from the file; the game does not use it. Null in generated questions.</summary>
     public string? comments;
+    /// <summary>
+    /// Where the question comes from, so a report of it can be traced: the resource of the question file
+    /// or of the reference table it was generated from ("questions", "data/players").
+    /// </summary>
+    public string source = "";
+    /// <summary>The line of <see cref="source"/> it was read or generated from, counting from 1; 0 when unknown.</summary>
+    public int sourceLine;
 
     public Question()
     {

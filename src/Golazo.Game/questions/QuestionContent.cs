@@ -42,7 +42,7 @@ public static class QuestionContent
                     + " skipped: unknown answer type \"" + answerType + "\"");
                 continue;
             }
-            questions.Add(new Question(grid, y));
+            questions.Add(new Question(grid, y) { source = questionFileName, sourceLine = y + 1 });
         }
         return questions;
     }

@@ -23,7 +23,7 @@ public static class QuestionGenerator
         var player = GetValidPlayerForQuestionType(playerDatas, type);
         if (player is null) return null;
         DescribePlayer(player, type, out var text, out var answer, out var kind);
-        var question = new Question { type = type, questionText = text };
+        var question = new Question { type = type, questionText = text, source = QuestionContent.playerDataFile, sourceLine = player.fileLine };
         if (type == QuestionType.picture || player.HasPicture()) question.image = player.GetPicturePath();
         List<string> values = kind switch
         {
@@ -61,7 +61,7 @@ public static class QuestionGenerator
         var club = FirstValid(teamDatas, t => t.IsValidForQuestionType(type));
         if (club is null) return null;
         DescribeTeam(club, type, out var text, out var answer, out var kind);
-        var question = new Question { type = type, questionText = text };
+        var question = new Question { type = type, questionText = text, source = QuestionContent.teamsDataFile, sourceLine = club.fileLine };
         List<string> values;
         switch (type)
         {
@@ -94,7 +94,10 @@ public static class QuestionGenerator
         var coach = FirstValid(coachDatas, c => c.IsValidForQuestionType(type));
         if (coach is null) return null;
         DescribeCoach(coach, type, out var text, out var answer, out var kind);
-        var question = new Question { type = type, questionText = text, image = coach.GetPicturePath() };
+        var question = new Question
+        {
+            type = type, questionText = text, image = coach.GetPicturePath(), source = QuestionContent.coachesDataFile, sourceLine = coach.fileLine,
+        };
         List<string> values = type switch
         {
             QuestionType.picture => coachDatas.ConvertAll(c => c.name),

@@ -33,6 +33,9 @@ public class TeamData
     /// <summary>"la" for a name that takes the feminine article ("la Real Sociedad"), else "el".</summary>
     public string article = "el";
 
+    /// <summary>The line of the table this record was read from, counting from 1; 0 when built in code.</summary>
+    public int fileLine;
+
     public TeamData()
     {
     }
@@ -40,6 +43,7 @@ public class TeamData
     /// <summary>Reads line <paramref name="line"/> of the club grid.</summary>
     public TeamData(string?[,] grid, int line)
     {
+        fileLine = line + 1;
         team = (Team)ContentText.ParseInt(Cell(grid, TeamFieldIndex.ID, line));
         shortName = Cell(grid, TeamFieldIndex.shortName, line) ?? "";
         longName = Cell(grid, TeamFieldIndex.longName, line) ?? "";

@@ -6,6 +6,7 @@ using Golazo.Ads;
 using Golazo.Match;
 using Golazo.Profile;
 using Golazo.Rankings;
+using Golazo.Recap;
 using Golazo.Shell;
 
 /// <summary>
@@ -24,6 +25,8 @@ public static class Startup
         ProfileManager.SendPlayerRanking = PlayerRankingManager.SendPlayerRanking;
         // The ad services appear with the first scene that shows ads.
         AdsObjects.HookScenes();
+        // Reports of wrong questions that could not be sent yet go at every scene load.
+        QuestionReportQueue.Install();
         // The scenes, the first one first so a plain launch opens it.
         GameScenes.RegisterAll();
         // --walk: the first run played by itself.

@@ -10,9 +10,9 @@ namespace Golazo.Server.Documents;
 
 /// <summary>
 /// PUT /v1/reports/{key}: a signed-in player reports that a question is wrong (body
-/// <c>{"reason": …, "text": …, "question": …, "answers": [four]}</c>, the key being the question's
-/// stable key). One report per user per question. Nobody reads reports through the API: the makers
-/// read them from the database.
+/// <c>{"reason": …, "text": …, "question": …, "answers": [four], "source": …}</c>, the key being the question's
+/// stable key; the source is optional). One report per user per question. Players never read reports:
+/// the makers list them through the admin endpoint or read them from the database.
 /// </summary>
 internal static class ReportEndpoints
 {
@@ -43,7 +43,7 @@ internal static class ReportEndpoints
                 detail: "A report is {\"reason\": …, \"text\": …, \"question\": …, \"answers\": [four texts]}.");
         }
         var uid = request.HttpContext.User.FindFirst(TokenService.UserIdClaim)?.Value ?? "";
-        var report = new QuestionReport(body.Reason, body.Text ?? "", body.Question, body.Answers);
+        var report = new QuestionReport(body.Reason, body.Text ?? "", body.Question, body.Answers, body.Source ?? "");
         if (await QuestionReports.KeepAsync(store, key, uid, report, cancellationToken) is { } refused)
         {
             refusals.Count(Refusals.BadRequest);

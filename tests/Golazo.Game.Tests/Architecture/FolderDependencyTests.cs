@@ -15,7 +15,7 @@ public sealed partial class FolderDependencyTests
     public static readonly string[] Layers =
     [
         "foundation", "kit", "questions", "online", "shell", "profile", "rivals", "rankings", "store", "creation",
-        "match", "progression", "ads", "splash", "menu", "startup", "scenes",
+        "match", "progression", "recap", "ads", "splash", "menu", "startup", "scenes",
     ];
 
     /// <summary>Upward uses the design asks for: (from folder, to folder, type used).</summary>
@@ -31,6 +31,8 @@ public sealed partial class FolderDependencyTests
         ("rivals", "match", "GameManager"),
         // The match scene's builder names the parts it assembles: the banner's room and the post-match panels.
         ("match", "ads", "AdsObjects"), ("match", "progression", "ProgressPanels"),
+        // The results panel offers the review of the match's questions.
+        ("match", "recap", "MatchReview"),
         // Every scene builder makes sure the persistent services exist, so any scene can be opened directly.
         ("shell", "startup", "PersistentScene"), ("creation", "startup", "PersistentScene"), ("match", "startup", "PersistentScene"),
         ("splash", "startup", "PersistentScene"), ("menu", "startup", "PersistentScene"),

@@ -26,7 +26,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public Uri Url { get; }
 
-    public static async Task<GameServer> StartAsync()
+    public static async Task<GameServer> StartAsync(params string[] settings)
     {
         var folder = Path.Combine(Path.GetTempPath(), "golazo-game-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -41,6 +41,7 @@ public sealed class GameServer : IAsyncDisposable
             "--RateLimit:SignInsPerMinute", "100000",
             "--RateLimit:AddressBurst", "1000000",
             "--RateLimit:AddressPerSecond", "1000000",
+            .. settings,
         ]);
         builder.Logging.ClearProviders().SetMinimumLevel(LogLevel.Warning);
         builder.AddGolazoServer();

@@ -28,7 +28,7 @@ public sealed class ServerEndToEndTests : IDisposable
             Runtime.ResetForTests(Path.Combine(Path.GetTempPath(), "golazo-seed-probe"), s);
             return Random.Range(0, RivalManager.RIVAL_AMOUNT) == Random.Range(0, RivalManager.RIVAL_AMOUNT);
         });
-        server = Task.Run(GameServer.StartAsync).GetAwaiter().GetResult();
+        server = Task.Run(() => GameServer.StartAsync()).GetAwaiter().GetResult();
         client = CloudClient.Create(CloudSettings.Http(server.Url));
         world = new OnlineWorld(seed, client: client);
     }
