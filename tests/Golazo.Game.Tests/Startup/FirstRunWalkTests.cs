@@ -3,7 +3,9 @@ using Golazo.Engine.UI;
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
 
-namespace Golazo.Game.Tests.Shell;
+namespace Golazo.Game.Tests.Startup;
+
+using Golazo.Game.Tests.Shell;
 
 using Golazo.Creation;
 using Golazo.Foundation;

@@ -2,7 +2,9 @@ using Golazo.Engine.UI;
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
 
-namespace Golazo.Game.Tests.Shell;
+namespace Golazo.Game.Tests.Splash;
+
+using Golazo.Game.Tests.Shell;
 
 using Golazo.Shell;
 using Golazo.Splash;

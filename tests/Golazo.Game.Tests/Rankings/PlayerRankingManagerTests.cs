@@ -1,7 +1,9 @@
 using Golazo.Engine;
 using PlayerProfile = Golazo.Foundation.Profile;
 
-namespace Golazo.Game.Tests.Online;
+namespace Golazo.Game.Tests.Rankings;
+
+using Golazo.Game.Tests.Online;
 
 using Golazo.Foundation;
 using Golazo.Profile;

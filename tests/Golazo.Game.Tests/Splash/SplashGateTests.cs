@@ -1,7 +1,9 @@
 using Golazo.Engine;
 using Golazo.Game.Tests.TestSupport;
 
-namespace Golazo.Game.Tests.Shell;
+namespace Golazo.Game.Tests.Splash;
+
+using Golazo.Game.Tests.Shell;
 
 using Golazo.Profile;
 using Golazo.Questions;
