@@ -116,18 +116,23 @@ public sealed class DamagedDataTests
         Assert.Null(ShellWorld.Find<SaveNotice>("AvisoGuardado").Shown);
     }
 
-    [FullDiskFact]
-    public void On_a_full_disk_the_menu_says_progress_is_not_saved_until_the_disk_takes_writes_again()
+    public enum DiskTrouble { Full, ReadOnly }
+
+    [FullDiskTheory]
+    [InlineData(DiskTrouble.Full)]
+    [InlineData(DiskTrouble.ReadOnly)]
+    public void When_the_disk_refuses_writes_the_menu_says_progress_is_not_saved_until_it_takes_them_again(DiskTrouble trouble)
     {
         string mount = Path.Combine(Path.GetTempPath(), "golazo-full-disk", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(mount);
-        Assert.True(FullDiskFactAttribute.Mount(mount, "1m"), "tmpfs mount failed");
+        Assert.True(TinyDisk.Mount(mount, "1m"), "tmpfs mount failed");
         try
         {
             string folder = Path.Combine(mount, "data");
             StoreProfile(folder);
             string filler = Path.Combine(mount, "filler");
-            FillDisk(filler);
+            if (trouble == DiskTrouble.Full) FillDisk(filler);
+            else Assert.True(TinyDisk.Remount(mount, readOnly: true), "read-only remount failed");
 
             int moneyAfter;
             using (var world = new ShellWorld(dataFolder: folder, country: "US"))
@@ -143,7 +148,8 @@ public sealed class DamagedDataTests
                 world.Host.RunFrames(300);
                 Assert.Single(world.Log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
 
-                File.Delete(filler);
+                if (trouble == DiskTrouble.Full) File.Delete(filler);
+                else Assert.True(TinyDisk.Remount(mount, readOnly: false), "read-write remount failed");
                 Assert.True(world.RunUntil(() => notice.Shown is null, 600), "the notice stayed after the disk had room again");
                 Assert.Single(world.Log.Entries, e => e.Message.Contains("being saved to", StringComparison.Ordinal));
                 moneyAfter = ProfileManager.myProfile.money;
@@ -156,7 +162,7 @@ public sealed class DamagedDataTests
         }
         finally
         {
-            FullDiskFactAttribute.Unmount(mount);
+            TinyDisk.Unmount(mount);
         }
     }
 
@@ -267,10 +273,18 @@ public sealed class DamagedDataTests
 }
 
 /// <summary>
-/// A fact that needs a small disk of its own to fill: a tmpfs mounted for the test, which takes root
-/// (CI runs as root); skipped with the reason elsewhere.
+/// A theory that needs a small disk of its own to fill or make read-only: a tmpfs mounted for the test,
+/// which takes root (CI runs as root); skipped with the reason elsewhere.
 /// </summary>
-public sealed class FullDiskFactAttribute : FactAttribute
+public sealed class FullDiskTheoryAttribute : TheoryAttribute
+{
+    public FullDiskTheoryAttribute()
+    {
+        if (!TinyDisk.CanMountDisk) Skip = "needs root and a tmpfs mount to make a full or read-only disk";
+    }
+}
+
+public static class TinyDisk
 {
     private static readonly Lazy<bool> CanMount = new(() =>
     {
@@ -282,10 +296,9 @@ public sealed class FullDiskFactAttribute : FactAttribute
         return ok;
     });
 
-    public FullDiskFactAttribute()
-    {
-        if (!CanMount.Value) Skip = "needs root and a tmpfs mount to make a full disk";
-    }
+    public static bool CanMountDisk => CanMount.Value;
+
+    public static bool Remount(string path, bool readOnly) => Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", path);
 
     public static bool Mount(string path, string size) => Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", path);
 
