@@ -18,6 +18,7 @@ public static partial class QuestionAudit
     public const string EquivalentWrongAnswer = "wrong answer equivalent to the right one";
     public const string RepeatedWrongAnswer = "two wrong answers equivalent";
     public const string CloseFigure = "wrong figure within the sources' spread";
+    public const string PartColours = "wrong colours part of the right ones or holding them";
     public const string DebrisName = "name with page debris";
     public const string Casing = "name shown in another casing than the table's";
     public const string TemplateGrammar = "template Spanish";
@@ -30,7 +31,7 @@ public static partial class QuestionAudit
     /// <summary>Every kind a generated question can show, in the order the stress report prints them.</summary>
     public static readonly string[] GeneratedFaultKinds =
     [
-        EmptyAnswer, ZeroAnswer, MissingWrongAnswer, EquivalentWrongAnswer, RepeatedWrongAnswer, CloseFigure,
+        EmptyAnswer, ZeroAnswer, MissingWrongAnswer, EquivalentWrongAnswer, RepeatedWrongAnswer, CloseFigure, PartColours,
         DebrisName, Casing, TemplateGrammar, UnsourcedFigure, OpenYears,
     ];
 
@@ -123,6 +124,12 @@ public static partial class QuestionAudit
             if (SameAnswer(kind, wrong, q.correctAnswer)) faults.Add(EquivalentWrongAnswer);
             if (kind == AnswerType.number && Figure(wrong) is int w && Figure(q.correctAnswer) is int r && Math.Abs(w - r) < Math.Max(5, r * 3 / 100))
                 faults.Add(CloseFigure);
+            if (kind == AnswerType.colors && !SameAnswer(kind, wrong, q.correctAnswer))
+            {
+                var wrongSet = ColourSet(wrong);
+                var rightSet = ColourSet(q.correctAnswer);
+                if (wrongSet.All(rightSet.Contains) || rightSet.All(wrongSet.Contains)) faults.Add(PartColours);
+            }
         }
         var shown = q.wrongAnswers.Where(w => w.Trim().Length > 0).ToList();
         for (int i = 0; i < shown.Count; i++)
@@ -160,13 +167,14 @@ public static partial class QuestionAudit
     {
         if (kind == AnswerType.colors)
         {
-            static string[] Set(string v) => Regex.Split(WrongAnswerGenerator.Fold(v), @"\s*(?:,|\by\b|\be\b|/)\s*")
-                .Where(c => c.Length > 0).Distinct().Order(StringComparer.Ordinal).ToArray();
-            return Set(a).SequenceEqual(Set(b));
+            return ColourSet(a).SequenceEqual(ColourSet(b));
         }
         if (Figure(a) is int x && Figure(b) is int y) return x == y;
         return WrongAnswerGenerator.Fold(a) == WrongAnswerGenerator.Fold(b);
     }
+
+    private static string[] ColourSet(string value) => Regex.Split(WrongAnswerGenerator.Fold(value), @"\s*(?:,|\by\b|\be\b|/)\s*")
+        .Where(c => c.Length > 0).Distinct().Order(StringComparer.Ordinal).ToArray();
 
     private static int? Figure(string value)
         => int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;

@@ -79,9 +79,19 @@ public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
         return Fold(a) == Fold(b);
     }
 
-    /// <summary>A wrong match figure within the spread sources give for one total (5 matches or 3 %, the larger).</summary>
+    /// <summary>
+    /// A wrong answer a fan could defend: a match figure within the spread sources give for one total (5
+    /// matches or 3 %, the larger), or colours of which the right ones are a part or that are a part of
+    /// them ("Amarillo" for a club in "Amarillo y azul", nicknamed «los amarillos»).
+    /// </summary>
     public static bool IsTooClose(AnswerType type, string wrong, string right)
     {
+        if (type == AnswerType.colors)
+        {
+            var a = Colours(wrong);
+            var b = Colours(right);
+            return a.Count > 0 && b.Count > 0 && (a.IsSubsetOf(b) || b.IsSubsetOf(a));
+        }
         if (type != AnswerType.number || !TryNumber(wrong, out int w) || !TryNumber(right, out int r)) return false;
         return Math.Abs(w - r) < Math.Max(CLOSEST_WRONG_FIGURE, r * CLOSEST_WRONG_FIGURE_PERCENT / 100);
     }

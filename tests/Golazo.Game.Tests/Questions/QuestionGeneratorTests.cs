@@ -14,7 +14,7 @@ public class QuestionGeneratorTests
     private static List<TeamData> Clubs() =>
     [
         new() { team = Team.BETIS, longName = "Real Betis", stadium = "Benito Villamarín", foundationYear = 1907, colors = "Verde y blanco" },
-        new() { team = Team.SEVILLA, longName = "Sevilla FC", stadium = "Ramón Sánchez-Pizjuán", foundationYear = 1890, colors = "Blanco" },
+        new() { team = Team.SEVILLA, longName = "Sevilla FC", stadium = "Ramón Sánchez-Pizjuán", foundationYear = 1890, colors = "Blanco y negro" },
         new() { team = Team.CADIZ, longName = "Cádiz CF", stadium = "Nuevo Mirandilla", foundationYear = 1910, colors = "Amarillo y azul" },
         new() { team = Team.GRANADA, longName = "Granada CF", stadium = "Nuevo Los Cármenes", foundationYear = 1931, colors = "Rojo y blanco" },
     ];
@@ -113,7 +113,7 @@ public class QuestionGeneratorTests
         var colours = Until(() => QuestionGenerator.GenerateTeamQuestion(clubs, QuestionType.team)!, q => q.correctAnswer == "Amarillo y azul");
         Assert.Equal(("¿Cuáles son los colores del Cádiz CF?", "TeamBadges/plain/esc8", Team.NONE),
             (colours.questionText, colours.image, colours.team));
-        Assert.Equal(["Blanco", "Rojo y blanco", "Verde y blanco"], colours.wrongAnswers.Order());
+        Assert.Equal(["Blanco y negro", "Rojo y blanco", "Verde y blanco"], colours.wrongAnswers.Order());
         Assert.All([time, place, colours], q => Assert.Equal((0, AnswerType.year, (string?)null), (q.dificulty, q.answerType, q.comments)));
     }
 
@@ -196,6 +196,7 @@ public class QuestionGeneratorTests
             new() { team = Team.CADIZ, longName = "Cádiz CF", city = "Cádiz", stadium = "Nuevo Mirandilla", foundationYear = 1910, colors = "Amarillo y azul" },
             new() { team = Team.GRANADA, longName = "Granada CF", city = "Granada", stadium = "Nuevo Los Cármenes", foundationYear = 1931, colors = "Blanco y rojo" },
             new() { team = Team.ELCHE, longName = "Elche CF", city = "Elche", stadium = "Martínez Valero", foundationYear = 1923, colors = "Blanco y verde" },
+            new() { team = Team.LEVANTE, longName = "Levante UD", city = "Valencia", stadium = "Ciutat de València", foundationYear = 1909, colors = "Azul y grana" },
         };
 
         for (int i = 0; i < 200; i++)
@@ -203,7 +204,8 @@ public class QuestionGeneratorTests
             var colours = QuestionGenerator.GenerateTeamQuestion(clubs, QuestionType.team)!;
             if (colours.correctAnswer == "Rojo y blanco")
                 Assert.DoesNotContain(colours.wrongAnswers, w => w is "blanco y  ROJO" or "Blanco y rojo");
-            if (colours.correctAnswer == "Amarillo") Assert.DoesNotContain("Amarillo", colours.wrongAnswers);
+            if (colours.correctAnswer == "Amarillo") Assert.DoesNotContain(colours.wrongAnswers, w => w.Contains("Amarillo", StringComparison.Ordinal));
+            if (colours.correctAnswer == "Amarillo y azul") Assert.DoesNotContain("Amarillo", colours.wrongAnswers);
             var year = QuestionGenerator.GenerateTeamQuestion(clubs, QuestionType.time)!;
             Assert.Equal(3, year.wrongAnswers.Distinct().Count());
             Assert.DoesNotContain(year.correctAnswer, year.wrongAnswers);

@@ -136,4 +136,16 @@ public class WrongAnswerGeneratorTests
         Assert.True(WrongAnswerGenerator.IsTooClose(AnswerType.number, "757", "756"));
         Assert.False(WrongAnswerGenerator.IsTooClose(AnswerType.year, "1910", "1909"));
     }
+
+    [Fact]
+    public void Colours_that_are_part_of_the_right_ones_or_hold_them_are_never_drawn()
+    {
+        using var runtime = GameRuntime.WithEmptyContent();
+        // Las Palmas, «los amarillos» in yellow and blue: neither yellow alone nor a set holding both.
+        List<string> all = ["Amarillo", "Azul y amarillo", "Azul, amarillo y rojo", "Rojo y blanco", "Blanco", "Azul y grana", "Amarillo y azul"];
+        for (int i = 0; i < 30; i++)
+            Assert.Equal(["Azul y grana", "Blanco", "Rojo y blanco"], WrongAnswerGenerator.GetWrongAnswers(AnswerType.colors, all, "Amarillo y azul", 3).Order());
+        Assert.True(WrongAnswerGenerator.IsTooClose(AnswerType.colors, "Blanco", "Blanco y negro"));
+        Assert.False(WrongAnswerGenerator.IsTooClose(AnswerType.colors, "Blanco y azul", "Blanco y negro"));
+    }
 }
