@@ -56,7 +56,6 @@ public sealed class RewardedAdWalkTests : IDisposable
     {
         world.Open(MenuScene.PATH);
         CloudWork.Settle(world.Host); // the menu as a player first sees it, its downloads done
-        // The tabs switched as their taps switch them (the tab bar's own toggles).
         Switch(menu!.storeToggle);
         for (int i = 0; i < reopenings; i++)
         {
@@ -102,11 +101,8 @@ public sealed class RewardedAdWalkTests : IDisposable
         if (GameObject.Find("DidYouKnowPanel") is { } anecdote) world.Tap(anecdote.transform.Find("Tarjeta/Cara/Continuar")!);
     }
 
-    private void Switch(Golazo.Engine.UI.Toggle tab)
-    {
-        tab.isOn = true;
-        world.Host.RunFrames(3);
-    }
+    /// <summary>A player's tap on a tab of the bar (nothing covers the bar in the menu: no banner there).</summary>
+    private void Switch(Golazo.Engine.UI.Toggle tab) => world.Tap(tab);
 
     private void WatchTheStoresAd()
     {
