@@ -49,6 +49,29 @@ public static class BirthPlace
         ["Tetuán", "Tetuan", "Tétouan"],
         ["Buenos Aires", "Capital Federal"],
         ["Nueva York", "New York", "New York City"],
+        // Towns abroad with a Spanish name in common use, written in it as the press writes them.
+        ["Berlín", "Berlin"],
+        ["Viena", "Wien", "Vienna"],
+        ["Praga", "Praha", "Prague"],
+        ["París", "Paris"],
+        ["Londres", "London"],
+        ["Teherán", "Tehran"],
+        ["Florencia", "Firenze", "Florence"],
+        ["Varsovia", "Warszawa", "Warsaw"],
+        ["Estocolmo", "Stockholm"],
+        ["Zúrich", "Zürich", "Zurich"],
+        ["Estambul", "Istanbul", "İstanbul"],
+        ["Ámsterdam", "Amsterdam"],
+        ["Lieja", "Liège", "Luik"],
+        ["Montreal", "Montréal"],
+        ["Oporto", "Porto"],
+        ["Río de Janeiro", "Rio de Janeiro"],
+        ["Bayona", "Bayonne"],
+        ["Tolón", "Toulon"],
+        ["Ruan", "Rouen"],
+        // The squad page's casing and a dropped article.
+        ["Meulan-en-Yvelines", "Meulan-En-Yvelines"],
+        ["Le Chesnay", "Chesnay"],
     ];
 
     private static readonly Dictionary<string, string> ShownForm = BuildShownForms();
