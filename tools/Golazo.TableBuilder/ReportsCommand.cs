@@ -163,7 +163,10 @@ public static class ReportsCommand
             var lines = Lines(Path.Combine(content, file + ".csv"));
             if (file == "questions")
             {
-                if (FindMerged(group.Question) is { } merged) where.Append($"; merged from {merged}");
+                // The merged file's line holding the same question; the content line says which text to look for.
+                var text = lines is not null && number <= lines.Length ? QuestionText(lines[number - 1]) : null;
+                if (text is not null && text != group.Question) where.Append("; that line now asks another question");
+                if (FindMerged(text ?? group.Question) is { } merged) where.Append($"; merged from {merged}");
             }
             else if (lines is not null && number <= lines.Length)
             {
@@ -182,10 +185,19 @@ public static class ReportsCommand
                 var lines = Lines(file)!;
                 for (int i = 0; i < lines.Length; i++)
                 {
-                    if (lines[i].Contains(question, StringComparison.Ordinal)) return $"{Path.GetFileName(file)} line {i + 1}";
+                    if (lines[i].Contains(question, StringComparison.Ordinal) && QuestionText(lines[i]) == question)
+                        return $"{Path.GetFileName(file)} line {i + 1}";
                 }
             }
             return null;
+        }
+
+        /// <summary>The question text of a line of a question file, read as the game reads it; null for a line that is no question.</summary>
+        private static string? QuestionText(string line)
+        {
+            var fields = Golazo.Questions.CSVReader.SplitCsvLine(line);
+            int column = (int)Golazo.Questions.Question.QuestionFieldIndex.questionText;
+            return fields.Length > column ? fields[column].Replace("\"\"", "\"", StringComparison.Ordinal) : null;
         }
 
         private string[]? Lines(string path)

@@ -47,7 +47,7 @@ public sealed class QuestionReportTests : IAsyncLifetime
 
     private static RecapEntry Entry() => new()
     {
-        question = new Question { type = QuestionType.time, source = QuestionContent.questionFileName, sourceLine = 7 },
+        question = new Question { type = QuestionType.time, source = QuestionContent.questionFileName, sourceLine = 1 },
         questionText = "¿En qué año ganó España su primer Mundial?",
         image = "",
         answers = new[] { "2010", "2006", "2014", "2008" },
@@ -126,8 +126,8 @@ public sealed class QuestionReportTests : IAsyncLifetime
         Assert.Contains("2 × pregunta-confusa 1, respuesta-incorrecta 1   [" + entry.key + "]", listed, StringComparison.Ordinal);
         Assert.Contains("  ¿En qué año ganó España su primer Mundial?", listed, StringComparison.Ordinal);
         Assert.Contains("  answers: 2010 (right) | 2006 | 2014 | 2008", listed, StringComparison.Ordinal);
-        // The line of the merged file the makers edit: the text is the first question of the time file.
-        Assert.Contains("  from: content/questions.csv line 7 (fixed/time); merged from 2_time.csv line ", listed, StringComparison.Ordinal);
+        // The line of the merged file the makers edit: the text is the first line of the question file and of the time file.
+        Assert.Contains("  from: content/questions.csv line 1 (fixed/time); merged from 2_time.csv line 1", listed, StringComparison.Ordinal);
         Assert.Contains("  remark: La buena es 2010", listed, StringComparison.Ordinal);
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
