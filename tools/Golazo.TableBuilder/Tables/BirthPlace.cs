@@ -69,9 +69,12 @@ public static class BirthPlace
         ["Bayona", "Bayonne"],
         ["Tolón", "Toulon"],
         ["Ruan", "Rouen"],
-        // The squad page's casing and a dropped article.
+        // The squad page's casing, a dropped article and a slip.
         ["Meulan-en-Yvelines", "Meulan-En-Yvelines"],
         ["Le Chesnay", "Chesnay"],
+        ["El Campello", "Campello"],
+        ["Vilafranca del Penedès", "Vilafranca del Penedés", "Villafranca del Panadés"],
+        ["Santa Coloma de Gramenet", "Santa Coloma de Gramanet"],
     ];
 
     private static readonly Dictionary<string, string> ShownForm = BuildShownForms();
