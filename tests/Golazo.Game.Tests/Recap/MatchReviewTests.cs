@@ -142,6 +142,23 @@ public sealed class MatchReviewTests
         Assert.Same(first, review.Rows[0]);
         Assert.Equal(expected.Count, review.Rows.Count);
 
+        // By keys: up from "Volver" to a question's flag, Enter opens its report window on the first
+        // reason, Enter picks it, Escape closes the window back to that flag and leaves the review open.
+        world.Press(KeyCode.UpArrow);
+        var flagged = UiNavigation.Focused!.GetComponentInParent<ReviewRow>()!;
+        Assert.Same(flagged.flagButton, UiNavigation.Focused);
+        world.Press(KeyCode.Return);
+        Assert.True(review.reportWindow!.IsOpen);
+        Assert.Same(review.reportWindow.reasonButtons[0], UiNavigation.Focused);
+        world.Press(KeyCode.Return);
+        Assert.True(review.reportWindow.reasonMarks[0].activeSelf);
+        Assert.True(review.reportWindow.sendButton!.interactable);
+        world.Press(KeyCode.Escape);
+        Assert.False(review.reportWindow.IsOpen);
+        Assert.True(review.IsOpen);
+        Assert.Same(flagged.flagButton, UiNavigation.Focused);
+        Assert.False(flagged.reported);
+
         // The first question's flag: a reason, a remark, send; the flag then shows it sent and opens nothing more.
         var reported = review.Rows[0];
         reported.flagButton!.onClick.Invoke();
