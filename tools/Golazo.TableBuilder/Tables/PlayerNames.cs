@@ -103,6 +103,13 @@ public static partial class PlayerNames
         ["Óscar Rodríguez"] = "Óscar Rodríguez",
         ["Óscar Valentín"] = "Óscar Valentín",
         ["Óscar Whalley"] = "Whalley",
+        // A page abbreviation ("Fdez"), lost letters and a surname the press uses alone or in full.
+        ["Carlos Fernández"] = "Carlos Fernández",
+        ["Ivan Rakitic"] = "Ivan Rakitić",
+        ["Alfred N'Diaye"] = "N'Diaye",
+        ["Saul García"] = "Saúl García",
+        ["Takefusa Kubo"] = "Kubo",
+        ["Iñaki Williams"] = "Iñaki Williams",
     };
 
     // Full names the squad pages misspell.
@@ -111,6 +118,8 @@ public static partial class PlayerNames
         ["Íñigo Ruíz de Galarreta"] = "Íñigo Ruiz de Galarreta",
         ["Moriba Kourouma Kourouma"] = "Ilaix Moriba",
         ["Miguel Rodriguez"] = "Miguel Rodríguez",
+        ["Ivan Rakitic"] = "Ivan Rakitić",
+        ["Saul García"] = "Saúl García",
     };
 
     // Surnames of footballers born in Serbia, Croatia, Bosnia and Herzegovina and Montenegro, written
