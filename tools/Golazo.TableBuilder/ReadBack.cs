@@ -39,7 +39,8 @@ public sealed class ReadBack(string outFolder, ClubNameIndex clubs, BuildLog log
         if (lines.Count != expected) log.Problem($"data/teams.csv: {lines.Count} lines, {expected} expected");
         foreach (var (line, f) in lines)
         {
-            if (f.Length != 8 || f.Any(x => x.Length == 0)) { log.Problem($"data/teams.csv:{line}: {f.Length} fields or an empty one"); continue; }
+            // Column 6, the stadium, may be empty: the club is then left out of the stadium question.
+            if (f.Length != 8 || f.Where((x, i) => i != 5).Any(x => x.Length == 0)) { log.Problem($"data/teams.csv:{line}: {f.Length} fields or an empty one"); continue; }
             if (f[7] is not ("el" or "la")) log.Problem($"data/teams.csv:{line}: article '{f[7]}' is not 'el' or 'la'");
             if (clubs.FromGameName(f[2]) is not { } club || club.Number.ToString(CultureInfo.InvariantCulture) != f[0])
                 log.Problem($"data/teams.csv:{line}: '{f[2]}' does not resolve to club {f[0]}");

@@ -69,8 +69,12 @@ public sealed class ContentLintTests : IDisposable
         {
             if (TeamTools.GetTeamFromName(club.shortName) != club.team) problems.Add($"data/teams {club.team}: short name '{club.shortName}' is another club's");
             if (TeamTools.GetTeamFromName(club.longName) != club.team) problems.Add($"data/teams {club.team}: question name '{club.longName}' does not resolve to it");
-            if (club.stadium.Length == 0 || club.colors.Length == 0 || club.city.Length == 0) problems.Add($"data/teams {club.team}: empty city, stadium or colours");
+            if (club.colors.Length == 0 || club.city.Length == 0) problems.Add($"data/teams {club.team}: empty city or colours");
+            // A club between grounds has no stadium and is never asked for one.
+            if (club.stadium.Length == 0 && club.IsValidForQuestionType(QuestionType.place)) problems.Add($"data/teams {club.team}: asked without a stadium");
         }
+        var withoutGround = bank.Teams.Count(t => t.stadium.Length == 0);
+        if (withoutGround > 2) problems.Add($"data/teams: {withoutGround} clubs without a stadium");
         AssertNone(problems);
     }
 

@@ -40,7 +40,9 @@ public static class ClubCatalogue
     // The grounds as they are called in 2026-27. clubs.csv gives the 2022-23 name; where its notes date a
     // later name, that one (Riyadh Air Metropolitano since October 2024, Coliseum since 2023, UD Almería
     // Stadium since August 2024); where the name is a sponsor's that nothing dates up to 2026-27, the plain
-    // ground name, true whatever the sponsor of the season.
+    // ground name, true whatever the sponsor of the season. An empty name leaves the club out of the stadium
+    // question: the Real Zaragoza left La Romareda after 2024-25 while it is rebuilt and plays 2026-27 at a
+    // provisional ground whose name no source here gives.
     private static readonly Dictionary<string, string> StadiumNow = new(StringComparer.Ordinal)
     {
         ["ATLETICO"] = "Riyadh Air Metropolitano",
@@ -50,6 +52,7 @@ public static class ClubCatalogue
         ["LACORUNA"] = "Riazor",
         ["MALLORCA"] = "Son Moix",
         ["IBIZA"] = "Can Misses",
+        ["ZARAGOZA"] = "",
     };
 
     // Foundation years a fan can argue either way, so the club is not asked its year and the year is not

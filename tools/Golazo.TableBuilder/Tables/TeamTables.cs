@@ -45,8 +45,9 @@ public static class TeamTables
 
             if (index.FromGameName(club.QuestionName) != club)
                 log.Problem($"club {club.Id}: question name '{club.QuestionName}' does not resolve to the club");
-            if (club.City.Length == 0 || club.Stadium.Length == 0 || club.Colours.Length == 0)
-                log.Problem($"club {club.Id}: missing city, stadium or colours");
+            // An empty stadium is deliberate (a club between grounds, not asked); city and colours are always known.
+            if (club.City.Length == 0 || club.Colours.Length == 0)
+                log.Problem($"club {club.Id}: missing city or colours");
         }
     }
 }
