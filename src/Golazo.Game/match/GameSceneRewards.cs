@@ -60,8 +60,9 @@ public sealed partial class GameScene
         results.confeti = confetti.gameObject;
 
         var content = Node("Content", sheet, 40, 900, SHEET_W - 80, 520);
-        var button = ContinueButton(sheet, "Continuar", 240, SHEET_H - 180, 500, 130);
-        var review = Pill("Review", sheet, MatchReview.OPEN_TEXT, 240, SHEET_H - 330, 500, 110, Sky, SkyDark, 44);
+        // The review of the match's questions beside the continue button.
+        var review = Pill("Review", sheet, MatchReview.OPEN_TEXT, 50, SHEET_H - 180, 430, 130, Sky, SkyDark, 40);
+        var button = ContinueButton(sheet, "Continuar", 500, SHEET_H - 180, 430, 130);
         MatchReview.Build(panel, review);
         return (results, content, button);
     }

@@ -88,9 +88,9 @@ public sealed class MatchReviewTests
         var review = Golazo.Engine.Object.FindObjectsOfType<ReviewPanel>().Single();
         Assert.False(review.IsOpen);
         world.Host.RunFrames(40);
-        // From the continue button (the panel's first focus) up to "Repasar preguntas", then Enter.
-        world.Press(KeyCode.UpArrow);
-        world.Press(KeyCode.UpArrow);
+        // From the continue button (the panel's first focus) left to "Repasar preguntas", then Enter.
+        world.Press(KeyCode.LeftArrow);
+        world.Press(KeyCode.LeftArrow);
         Assert.Equal(MatchReview.OPEN_TEXT, UiNavigation.Focused!.GetComponentInChildren<Text>()!.text);
         world.Press(KeyCode.Return);
         Assert.True(review.IsOpen);
