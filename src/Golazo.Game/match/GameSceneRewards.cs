@@ -61,7 +61,7 @@ public sealed partial class GameScene
 
         var content = Node("Content", sheet, 40, 900, SHEET_W - 80, 520);
         // The review of the match's questions beside the continue button.
-        var review = Pill("Review", sheet, MatchReview.OPEN_TEXT, 50, SHEET_H - 180, 430, 130, Sky, SkyDark, 40);
+        var review = Pill("Review", sheet, MatchReview.OPEN_TEXT, 50, SHEET_H - 180, 430, 130, SkyDark, Darker(SkyDark), 40);
         var button = ContinueButton(sheet, "Continuar", 500, SHEET_H - 180, 430, 130);
         MatchReview.Build(panel, review);
         return (results, content, button);

@@ -34,7 +34,7 @@ public static class MatchReview
     /// <summary>The reasons a player can give, in the order of <see cref="Golazo.Cloud.Contract.QuestionReports.Reasons"/>.</summary>
     public static readonly string[] ReasonTexts = { "Respuesta incorrecta", "Pregunta confusa", "Error de escritura", "Otra" };
 
-    public static readonly Color FlagColor = Sky;
+    public static readonly Color FlagColor = SkyDark;
     public static readonly Color FlagSentColor = GreyDark;
 
     private const float SHEET_X = 30, SHEET_Y = 80, SHEET_W = 1020, SHEET_H = 1780;
@@ -150,7 +150,7 @@ public static class MatchReview
 
         Label("Rival", root, entry.rivalScored ? RIVAL_SCORED_TEXT : RIVAL_QUIET_TEXT, 24, 556, 500, 64, 28,
             entry.rivalScored ? CoralLight : Caption, TextAnchor.MiddleLeft, bold: entry.rivalScored, minSize: 18);
-        var flag = Pill("Flag", root, FLAG_TEXT, ROW_W - 400, 552, 380, 72, FlagColor, SkyDark, 30);
+        var flag = Pill("Flag", root, FLAG_TEXT, ROW_W - 400, 552, 380, 72, FlagColor, Darker(SkyDark), 30);
         row.flagButton = flag;
         row.flagFace = (Image?)flag.targetGraphic;
         row.flagLabel = flag.GetComponentInChildren<Text>(includeInactive: true);
@@ -189,7 +189,7 @@ public static class MatchReview
         var field = fieldBox.gameObject.AddComponent<InputField>();
         field.characterLimit = Golazo.Cloud.Contract.QuestionReports.TextLengthMax;
         field.textComponent = Label("Text", fieldBox.transform, "", 30, 10, 760, 160, 32, Ink, TextAnchor.UpperLeft, bold: false);
-        field.placeholder = Label("Hint", fieldBox.transform, "Por ejemplo, cuál es la respuesta buena", 30, 10, 760, 160, 30, Grey,
+        field.placeholder = Label("Hint", fieldBox.transform, "Por ejemplo, cuál es la respuesta buena", 30, 10, 760, 160, 30, SoftInk,
             TextAnchor.UpperLeft, bold: false);
         window.remarkField = field;
 

@@ -89,6 +89,32 @@ public sealed class ReadableTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_text_of_the_questions_review_is_readable(bool reportWindow)
+    {
+        world.Open(GameScene.PATH);
+        var states = GameStateManager.Ref!;
+        states.GoToNextPanel();
+        var match = GameManager.Ref!;
+        var view = (QuestionDisplayer)Golazo.Engine.Object.FindObjectOfType<QuestionDisplayer>()!;
+        // One question answered wrong, one right, so the review shows every mark.
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(world.RunUntil(() => match.questionOpen, 400));
+            view.ChosenAnswer((view.correctAnswerIndex + i) % view.currentAnswerButtons.Count);
+            world.RunSeconds(0.5f);
+        }
+        states.GoToNextPanel();
+        world.RunSeconds(3f);
+        var review = Golazo.Engine.Object.FindObjectOfType<Golazo.Recap.ReviewPanel>()!;
+        review.Open();
+        if (reportWindow) review.Report(review.Rows[0]);
+        world.RunSeconds(0.5f);
+        AssertReadable(reportWindow ? "report window" : "questions review");
+    }
+
+    [Theory]
     [InlineData("Scenes/Splash", false)]
     [InlineData("Scenes/Splash", true)]
     [InlineData("Scenes/ProfileCreation", false)]
