@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Options;
+using Microsoft.IdentityModel.JsonWebTokens;
 using OpenTelemetry.Metrics;
 
 namespace Golazo.Server;
@@ -119,9 +120,10 @@ public static class ServerSetup
             return new TokenService(sp.GetRequiredService<SigningKey>(), TimeSpan.FromHours(auth.TokenLifetimeHours),
                 sp.GetRequiredService<TimeProvider>(), SigningKey.LoadPrevious(auth));
         });
+        services.AddSingleton<CheckedTokens>();
         services.AddAuthentication(JwtBearerDefaults.AuthenticationScheme).AddJwtBearer();
         services.AddOptions<JwtBearerOptions>(JwtBearerDefaults.AuthenticationScheme)
-            .Configure<TokenService, Refusals>((options, tokens, refusals) =>
+            .Configure<TokenService, Refusals, CheckedTokens>((options, tokens, refusals, checkedTokens) =>
             {
                 options.MapInboundClaims = false;
                 options.TokenValidationParameters = tokens.ValidationParameters();
@@ -129,6 +131,24 @@ public static class ServerSetup
                 options.TokenHandlers.Add(tokens.Handler);
                 options.Events = new JwtBearerEvents
                 {
+                    // A token found good before (and not yet expired) is not parsed and checked again.
+                    OnMessageReceived = context =>
+                    {
+                        if (checkedTokens.Find(BearerToken(context.Request)) is { } user)
+                        {
+                            context.Principal = user;
+                            context.Success();
+                        }
+                        return Task.CompletedTask;
+                    },
+                    OnTokenValidated = context =>
+                    {
+                        if (context.SecurityToken is JsonWebToken { EncodedToken: { } token } jwt && context.Principal is { } user)
+                        {
+                            checkedTokens.Add(token, user, new DateTimeOffset(jwt.ValidTo, TimeSpan.Zero));
+                        }
+                        return Task.CompletedTask;
+                    },
                     OnAuthenticationFailed = _ =>
                     {
                         refusals.Count(Refusals.BadToken);
@@ -155,6 +175,18 @@ public static class ServerSetup
         // memory rather than leave state on disk that other instances would need.
         services.AddDataProtection().UseEphemeralDataProtectionProvider();
         return services;
+    }
+
+    /// <summary>The token of an "Authorization: Bearer …" header, as the JWT bearer handler reads it; empty when there is none.</summary>
+    private static ReadOnlySpan<char> BearerToken(HttpRequest request)
+    {
+        const string Scheme = "Bearer ";
+        var header = request.Headers.Authorization;
+        if (header.Count != 1 || header[0] is not { } value || !value.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase))
+        {
+            return default;
+        }
+        return value.AsSpan(Scheme.Length).Trim();
     }
 
     /// <summary>Per user for documents, per client address for sign-ins; counted in each instance's memory.</summary>

@@ -186,7 +186,7 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private interface IWriteJob
     {
         /// <summary>Runs inside the batch's transaction; a failure is kept for <see cref="Complete"/>.</summary>
-        void Run(SqliteConnection connection, SqliteTransaction transaction);
+        void Run(SqliteDocumentStore store, SqliteConnection connection, SqliteTransaction transaction);
 
         void Complete(Exception? batchFailure, string path);
     }
@@ -199,21 +199,21 @@ internal sealed class SqliteDocumentStore : IDocumentStore
 
         public Task<T> Task => _done.Task;
 
-        public void Run(SqliteConnection connection, SqliteTransaction transaction)
+        public void Run(SqliteDocumentStore store, SqliteConnection connection, SqliteTransaction transaction)
         {
-            transaction.Save("write");
+            store.Prepared(connection, transaction, "SAVEPOINT write").ExecuteNonQuery();
             try
             {
                 var (result, keep) = work(connection, transaction);
-                if (!keep) transaction.Rollback("write");
-                transaction.Release("write");
+                if (!keep) store.Prepared(connection, transaction, "ROLLBACK TO SAVEPOINT write").ExecuteNonQuery();
+                store.Prepared(connection, transaction, "RELEASE SAVEPOINT write").ExecuteNonQuery();
                 _result = result;
             }
             catch (Exception ex)
             {
                 _failure = ex;
-                transaction.Rollback("write");
-                transaction.Release("write");
+                store.Prepared(connection, transaction, "ROLLBACK TO SAVEPOINT write").ExecuteNonQuery();
+                store.Prepared(connection, transaction, "RELEASE SAVEPOINT write").ExecuteNonQuery();
             }
         }
 
@@ -256,7 +256,7 @@ internal sealed class SqliteDocumentStore : IDocumentStore
                 {
                     connection ??= Open();
                     using var transaction = connection.BeginTransaction(deferred: false);
-                    foreach (var job in batch) job.Run(connection, transaction);
+                    foreach (var job in batch) job.Run(this, connection, transaction);
                     transaction.Commit();
                 }
                 finally
@@ -338,14 +338,40 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         }, cancellationToken);
 
     /// <summary>True when the id is new (and now taken, with the transaction); false when it was applied before.</summary>
-    private static bool ClaimUpdateId(SqliteConnection connection, SqliteTransaction transaction, string updateId)
+    private bool ClaimUpdateId(SqliteConnection connection, SqliteTransaction transaction, string updateId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "INSERT INTO applied_updates (id, applied_at) VALUES ($id, $at) ON CONFLICT (id) DO NOTHING";
-        command.Parameters.AddWithValue("$id", updateId);
-        command.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        var command = Prepared(connection, transaction,
+            "INSERT INTO applied_updates (id, applied_at) VALUES ($id, $at) ON CONFLICT (id) DO NOTHING", "$id", "$at");
+        command.Parameters[0].Value = updateId;
+        command.Parameters[1].Value = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         return command.ExecuteNonQuery() == 1;
+    }
+
+    // The writer's statements, prepared once on its connection and used again with new values; only
+    // the writer uses them, one write at a time. A new connection (after a failure) prepares them anew.
+    private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
+    private SqliteConnection? _preparedFor;
+
+    private SqliteCommand Prepared(SqliteConnection connection, SqliteTransaction transaction, string sql, params ReadOnlySpan<string> parameters)
+    {
+        if (!ReferenceEquals(_preparedFor, connection))
+        {
+            foreach (var stale in _prepared.Values) stale.Dispose();
+            _prepared.Clear();
+            _preparedFor = connection;
+        }
+        if (!_prepared.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var name in parameters)
+            {
+                command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            }
+            _prepared.Add(sql, command);
+        }
+        command.Transaction = transaction;
+        return command;
     }
 
     /// <summary>
@@ -367,25 +393,7 @@ internal sealed class SqliteDocumentStore : IDocumentStore
             if (segment.Contains('"') || segment.Contains('\\')) return null;
             path.Append(".\"").Append(segment).Append('"');
         }
-        // Prepared once for the writer's connection, and used again with new values.
-        if (_increment is null || _increment.Connection != connection)
-        {
-            _increment?.Dispose();
-            _increment = connection.CreateCommand();
-            _increment.CommandText = """
-                UPDATE documents
-                SET body = json_set(body, $path, max($floor, json_extract(body, $path) + $amount)), version = version + 1
-                WHERE collection = $collection AND id = $id AND ($ifVersion IS NULL OR version = $ifVersion)
-                  AND json_type(body, $path) = 'integer' AND abs(json_extract(body, $path)) < 4611686018427387904
-                RETURNING version
-                """;
-            foreach (var name in new[] { "$path", "$amount", "$floor", "$collection", "$id", "$ifVersion" })
-            {
-                _increment.Parameters.Add(new SqliteParameter { ParameterName = name });
-            }
-        }
-        var command = _increment;
-        command.Transaction = transaction;
+        var command = Prepared(connection, transaction, IncrementSql, "$path", "$amount", "$floor", "$collection", "$id", "$ifVersion");
         command.Parameters[0].Value = path.ToString();
         command.Parameters[1].Value = amount;
         command.Parameters[2].Value = update.Floor ?? long.MinValue;
@@ -395,8 +403,13 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         return command.ExecuteScalar() is long version ? version : null;
     }
 
-    // Only the writer uses it (one write at a time), on its own connection.
-    private SqliteCommand? _increment;
+    private const string IncrementSql = """
+        UPDATE documents
+        SET body = json_set(body, $path, max($floor, json_extract(body, $path) + $amount)), version = version + 1
+        WHERE collection = $collection AND id = $id AND ($ifVersion IS NULL OR version = $ifVersion)
+          AND json_type(body, $path) = 'integer' AND abs(json_extract(body, $path)) < 4611686018427387904
+        RETURNING version
+        """;
 
     public Task<long> ForgetUpdateIdsAsync(DateTimeOffset before, CancellationToken cancellationToken = default) =>
         WriteAsync((connection, transaction) =>
@@ -475,29 +488,25 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         }
     }
 
-    private static long ReadVersion(SqliteConnection connection, SqliteTransaction transaction, string collection, string id)
+    private long ReadVersion(SqliteConnection connection, SqliteTransaction transaction, string collection, string id)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT version FROM documents WHERE collection = $collection AND id = $id";
-        command.Parameters.AddWithValue("$collection", collection);
-        command.Parameters.AddWithValue("$id", id);
+        var command = Prepared(connection, transaction, "SELECT version FROM documents WHERE collection = $collection AND id = $id", "$collection", "$id");
+        command.Parameters[0].Value = collection;
+        command.Parameters[1].Value = id;
         return command.ExecuteScalar() is long version ? version : 0;
     }
 
-    private static void Write(SqliteConnection connection, SqliteTransaction transaction, string collection, string id,
+    private void Write(SqliteConnection connection, SqliteTransaction transaction, string collection, string id,
         long version, byte[] body)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        var command = Prepared(connection, transaction, """
             INSERT INTO documents (collection, id, version, body) VALUES ($collection, $id, $version, $body)
             ON CONFLICT (collection, id) DO UPDATE SET version = excluded.version, body = excluded.body
-            """;
-        command.Parameters.AddWithValue("$collection", collection);
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$version", version);
-        command.Parameters.AddWithValue("$body", Encoding.UTF8.GetString(body));
+            """, "$collection", "$id", "$version", "$body");
+        command.Parameters[0].Value = collection;
+        command.Parameters[1].Value = id;
+        command.Parameters[2].Value = version;
+        command.Parameters[3].Value = Encoding.UTF8.GetString(body);
         command.ExecuteNonQuery();
     }
 

@@ -121,7 +121,6 @@ internal sealed class GameDocumentRules : IDocumentRules
     public string? CheckUpdates(string collection, string id, IReadOnlyList<FieldUpdate> updates, out IReadOnlyList<FieldUpdate> accepted)
     {
         accepted = updates;
-        var where = $"{collection}/{id}";
         switch (collection)
         {
             case Cloud.Contract.ClubRanking.Collection:
@@ -143,13 +142,13 @@ internal sealed class GameDocumentRules : IDocumentRules
                     }
                     fields[update.Path] = update.Value;
                 }
-                return Rival.Check(fields, where);
+                return Rival.Check(fields, $"{collection}/{id}");
             case Leaderboards.Collection:
                 if (updates is not [{ IsIncrement: false, Segments: [Leaderboards.ArrayKey] } list])
                 {
                     return $"A leaderboard changes by writing its whole \"{Leaderboards.ArrayKey}\" list.";
                 }
-                return Leaderboard.Check(new Dictionary<string, object?> { [Leaderboards.ArrayKey] = list.Value }, where);
+                return Leaderboard.Check(new Dictionary<string, object?> { [Leaderboards.ArrayKey] = list.Value }, $"{collection}/{id}");
             default:
                 return $"There is no collection \"{collection}\" for the game.";
         }
