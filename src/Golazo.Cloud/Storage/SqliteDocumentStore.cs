@@ -171,10 +171,15 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     /// all): each in a savepoint of its own, kept when it answers Keep, undone otherwise, so one write's
     /// refusal or failure never touches another's. Its task ends once the transaction is committed.
     /// </summary>
-    private Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, (T Result, bool Keep)> work, CancellationToken cancellationToken)
+    /// <param name="oneStatement">
+    /// The work changes the file with at most one statement, and only when it answers Keep: SQLite
+    /// applies a statement whole or not at all, so it needs no savepoint of its own.
+    /// </param>
+    private Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, (T Result, bool Keep)> work, CancellationToken cancellationToken,
+        bool oneStatement = false)
     {
         cancellationToken.ThrowIfCancellationRequested();
-        var job = new WriteJob<T>(work);
+        var job = new WriteJob<T>(work, oneStatement);
         if (!_writes.Writer.TryWrite(job))
         {
             throw new ObjectDisposedException(nameof(SqliteDocumentStore));
@@ -191,7 +196,7 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         void Complete(Exception? batchFailure, string path);
     }
 
-    private sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, (T Result, bool Keep)> work) : IWriteJob
+    private sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, (T Result, bool Keep)> work, bool oneStatement) : IWriteJob
     {
         private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T? _result;
@@ -201,6 +206,23 @@ internal sealed class SqliteDocumentStore : IDocumentStore
 
         public void Run(SqliteDocumentStore store, SqliteConnection connection, SqliteTransaction transaction)
         {
+            if (oneStatement)
+            {
+                try
+                {
+                    _result = work(connection, transaction).Result;
+                }
+                catch (Exception ex)
+                {
+                    _failure = ex;
+                    // Some failures (a full disk, an I/O error) end the whole transaction: then the batch fails.
+                    if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0)
+                    {
+                        throw;
+                    }
+                }
+                return;
+            }
             store.Prepared(connection, transaction, "SAVEPOINT write").ExecuteNonQuery();
             try
             {
@@ -298,7 +320,7 @@ internal sealed class SqliteDocumentStore : IDocumentStore
             var version = current + 1;
             Write(connection, transaction, collection, id, version, body);
             return (WriteResult.Written(version), true);
-        }, cancellationToken);
+        }, cancellationToken, oneStatement: true);
 
     public Task<WriteResult> UpdateAsync(string collection, string id, IReadOnlyList<FieldUpdate> updates, long? ifVersion,
         string? updateId = null, CancellationToken cancellationToken = default) =>
@@ -335,7 +357,7 @@ internal sealed class SqliteDocumentStore : IDocumentStore
             var version = current.Version + 1;
             Write(connection, transaction, collection, id, version, body);
             return (WriteResult.Written(version), true);
-        }, cancellationToken);
+        }, cancellationToken, oneStatement: updateId is null);
 
     /// <summary>True when the id is new (and now taken, with the transaction); false when it was applied before.</summary>
     private bool ClaimUpdateId(SqliteConnection connection, SqliteTransaction transaction, string updateId)

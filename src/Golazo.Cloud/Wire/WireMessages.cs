@@ -227,13 +227,21 @@ internal static class WireMessages
         return exists.Value ? new StoredDocument(fields ?? [], version) : null;
     }
 
-    public static byte[] WriteVersion(long version) =>
-        WireFormat.Serialize(w =>
+    /// <summary><c>{"version":n}</c>, the answer of every write, made straight into its own array.</summary>
+    public static byte[] WriteVersion(long version)
+    {
+        ReadOnlySpan<byte> start = "{\"version\":"u8;
+        Span<byte> digits = stackalloc byte[20];
+        if (!System.Buffers.Text.Utf8Formatter.TryFormat(version, digits, out int length))
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", version);
-            w.WriteEndObject();
-        });
+            throw new InvalidOperationException("A version takes at most 20 digits.");
+        }
+        var body = new byte[start.Length + length + 1];
+        start.CopyTo(body);
+        digits[..length].CopyTo(body.AsSpan(start.Length));
+        body[^1] = (byte)'}';
+        return body;
+    }
 
     public static long ReadVersionAnswer(ReadOnlySpan<byte> json)
     {
@@ -257,6 +265,49 @@ internal static class WireMessages
         return version >= 0 ? version : throw new WireFormatException("A version can't be negative.");
     }
 
+    // The messages' own property names, matched without making a string of each one read.
+    private static readonly (string Name, byte[] Utf8)[] KnownNames = Array.ConvertAll(
+        ["updates", "path", "increment", "value", "ifVersion", "updateId", "fields", "version", "exists"],
+        name => (name, System.Text.Encoding.UTF8.GetBytes(name)));
+
+    private static string? KnownName(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.PropertyName || reader.HasValueSequence || reader.ValueIsEscaped)
+        {
+            return null;
+        }
+        foreach (var (name, utf8) in KnownNames)
+        {
+            if (reader.ValueTextEquals(utf8))
+            {
+                return name;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The property names of one object so far: the first few kept in place, any more in a set.</summary>
+    private struct SeenNames
+    {
+        private string? _first, _second, _third, _fourth;
+        private HashSet<string>? _more;
+
+        /// <summary>False when the name was seen before.</summary>
+        public bool Add(string name)
+        {
+            if (name == _first || name == _second || name == _third || name == _fourth)
+            {
+                return false;
+            }
+            if (_first is null) _first = name;
+            else if (_second is null) _second = name;
+            else if (_third is null) _third = name;
+            else if (_fourth is null) _fourth = name;
+            else return (_more ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
+            return true;
+        }
+    }
+
     private delegate bool PropertyReader(ref Utf8JsonReader reader, string name);
 
     /// <summary>
@@ -273,11 +324,11 @@ internal static class WireMessages
         {
             throw new WireFormatException($"Expected a JSON object, found {WireFormat.Describe(reader.TokenType)}.");
         }
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = new SeenNames();
         WireFormat.Read(ref reader);
         while (reader.TokenType != JsonTokenType.EndObject)
         {
-            var name = WireFormat.ReadText(ref reader, "A property name");
+            var name = KnownName(ref reader) ?? WireFormat.ReadText(ref reader, "A property name");
             if (!seen.Add(name))
             {
                 throw new WireFormatException($"Property \"{name}\" appears twice.");

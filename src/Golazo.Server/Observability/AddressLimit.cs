@@ -11,8 +11,9 @@ namespace Golazo.Server.Observability;
 /// </summary>
 internal sealed class AddressLimit(RequestDelegate next, IOptions<RateLimitOptions> options, Refusals refusals) : IDisposable
 {
-    private readonly PartitionedRateLimiter<HttpContext> _limiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-        RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "", _ => new TokenBucketRateLimiterOptions
+    // Keyed by the address itself (no text made of it per request); requests without one share a key.
+    private readonly PartitionedRateLimiter<HttpContext> _limiter = PartitionedRateLimiter.Create<HttpContext, System.Net.IPAddress>(http =>
+        RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress ?? System.Net.IPAddress.None, _ => new TokenBucketRateLimiterOptions
         {
             TokenLimit = Math.Max(1, options.Value.AddressBurst),
             TokensPerPeriod = Math.Max(1, options.Value.AddressPerSecond),

@@ -77,6 +77,11 @@ public sealed class WireFormatTests
     [InlineData("""{"updates":[{"path":"a","value":1}],"ifVersion":1.0}""", "whole number")]
     [InlineData("""{"ifVersion":1}""", "updates")]
     [InlineData("""{"updates":[{"path":"a.b.c.d.e.f.g.h.i.j.k.l.m.n.o.p","value":[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]}]}""", "deeper")]
+    [InlineData("""{"updates":[{"path":"a","value":1}],"updates":[{"path":"b","value":1}]}""", "twice")]
+    [InlineData("""{"updates":[{"path":"a","path":"b","value":1}]}""", "twice")]
+    [InlineData("""{"updates":[{"path":"a","value":1}],"\u0075pdates":[{"path":"b","value":1}]}""", "twice")]
+    [InlineData("""{"a":1,"b":2,"c":3,"d":4,"e":5,"updates":[{"path":"a","value":1}],"e":6}""", "twice")]
+    [InlineData("""{"a":1,"b":2,"c":3,"d":4,"e":5,"updates":[{"path":"a","value":1}],"c":6}""", "twice")]
     public void Malformed_updates_are_refused_with_a_reason(string json, string reason)
     {
         var ex = Assert.Throws<WireFormatException>(() => WireMessages.ReadUpdateRequest(Encoding.UTF8.GetBytes(json)));
