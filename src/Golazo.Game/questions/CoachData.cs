@@ -38,14 +38,19 @@ public class CoachData
     }
 
     /// <summary>Reads line <paramref name="line"/> of the coach grid; a name in capitals or lower case is re-cased (es-ES).</summary>
-    public CoachData(string?[,] grid, int line)
+    public CoachData(string?[,] grid, int line) => Read(new GridCells(grid, line));
+
+    /// <summary>Reads a line of the coach table straight from its text.</summary>
+    public CoachData(CsvRow row) => Read(row);
+
+    private void Read<T>(T cells) where T : ICsvCells
     {
-        fileLine = line + 1;
-        image = Cell(grid, CoachFieldIndex.image, line) ?? "";
-        name = ContentText.ToDisplayCase(Cell(grid, CoachFieldIndex.name, line) ?? "");
-        matchesAmount = ContentText.ParseInt(Cell(grid, CoachFieldIndex.matchesAmount, line));
-        yearsActive = Cell(grid, CoachFieldIndex.yearsActive, line) ?? "";
-        matchesFinal = string.Equals(Cell(grid, CoachFieldIndex.figureKind, line)?.Trim(), "final", StringComparison.OrdinalIgnoreCase);
+        fileLine = cells.Line + 1;
+        image = cells.String((int)CoachFieldIndex.image) ?? "";
+        name = ContentText.ToDisplayCase(cells.String((int)CoachFieldIndex.name) ?? "");
+        matchesAmount = ContentText.ParseInt(cells.Span((int)CoachFieldIndex.matchesAmount));
+        yearsActive = cells.String((int)CoachFieldIndex.yearsActive) ?? "";
+        matchesFinal = cells.Span((int)CoachFieldIndex.figureKind).Trim().Equals("final", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>
@@ -61,10 +66,9 @@ public class CoachData
         _ => false,
     };
 
-    public static bool IsSelected(string?[,] grid, int line) => Cell(grid, CoachFieldIndex.name, line) is not null;
+    public static bool IsSelected(string?[,] grid, int line) => IsSelected(new GridCells(grid, line));
+
+    public static bool IsSelected<T>(T cells) where T : ICsvCells => cells.Has((int)CoachFieldIndex.name);
 
     public string GetPicturePath() => COACH_PICTURE_PATH + image;
-
-    private static string? Cell(string?[,] grid, CoachFieldIndex column, int line)
-        => (int)column < grid.GetLength(0) ? grid[(int)column, line] : null;
 }

@@ -12,6 +12,10 @@ public static class ContentText
     public static int ParseInt(string? cell)
         => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
+    /// <summary>As <see cref="ParseInt(string?)"/>, over a cell's text (empty for an absent cell).</summary>
+    public static int ParseInt(ReadOnlySpan<char> cell)
+        => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+
     // Spanish particles: after the first word of a name they stay in lower case ("Estadio de la Cerámica").
     private static readonly HashSet<string> particles = new(StringComparer.Ordinal) { "de", "del", "la", "las", "los", "el", "y", "e" };
 

@@ -43,25 +43,37 @@ public class PlayerData
     }
 
     /// <summary>Reads line <paramref name="line"/> of the footballer grid; a name in capitals or lower case is re-cased (es-ES).</summary>
-    public PlayerData(string?[,] grid, int line)
+    public PlayerData(string?[,] grid, int line) => Read(new GridCells(grid, line));
+
+    /// <summary>Reads a line of the footballer table straight from its text.</summary>
+    public PlayerData(CsvRow row) => Read(row);
+
+    private void Read<T>(T cells) where T : ICsvCells
     {
-        fileLine = line + 1;
-        season = grid[(int)PlayerFieldIndex.season, line] ?? "";
-        team = TeamTools.GetTeamFromName(grid[(int)PlayerFieldIndex.team, line] ?? "");
-        teamID = grid[(int)PlayerFieldIndex.teamID, line] ?? "";
-        dorsalID = grid[(int)PlayerFieldIndex.dorsalNumber, line] ?? "";
-        fullName = ContentText.ToDisplayCase(grid[(int)PlayerFieldIndex.fullName, line] ?? "");
-        shortName = ContentText.ToDisplayCase(grid[(int)PlayerFieldIndex.shortName, line] ?? "");
-        birthCity = grid[(int)PlayerFieldIndex.birthCity, line] ?? "";
-        birthCountry = grid[(int)PlayerFieldIndex.birthCountry, line] ?? "";
-        birthYear = ContentText.ParseInt(grid[(int)PlayerFieldIndex.birthYear, line]);
+        fileLine = cells.Line + 1;
+        season = cells.String((int)PlayerFieldIndex.season) ?? "";
+        team = TeamTools.GetTeamFromName(cells.String((int)PlayerFieldIndex.team) ?? "");
+        teamID = cells.String((int)PlayerFieldIndex.teamID) ?? "";
+        dorsalID = cells.String((int)PlayerFieldIndex.dorsalNumber) ?? "";
+        fullName = ContentText.ToDisplayCase(cells.String((int)PlayerFieldIndex.fullName) ?? "");
+        shortName = ContentText.ToDisplayCase(cells.String((int)PlayerFieldIndex.shortName) ?? "");
+        birthCity = cells.String((int)PlayerFieldIndex.birthCity) ?? "";
+        birthCountry = cells.String((int)PlayerFieldIndex.birthCountry) ?? "";
+        birthYear = ContentText.ParseInt(cells.Span((int)PlayerFieldIndex.birthYear));
     }
 
     /// <summary>A line is a footballer of the game when it has a common name and is marked "SI" in any case.</summary>
-    public static bool IsSelected(string?[,] grid, int line)
-        => grid.GetLength(0) > (int)PlayerFieldIndex.important
-            && grid[(int)PlayerFieldIndex.shortName, line] is not null
-            && grid[(int)PlayerFieldIndex.important, line]?.ToUpperInvariant() == "SI";
+    public static bool IsSelected(string?[,] grid, int line) => IsSelected(new GridCells(grid, line));
+
+    public static bool IsSelected<T>(T cells) where T : ICsvCells
+    {
+        if (!cells.Has((int)PlayerFieldIndex.shortName) || !cells.Has((int)PlayerFieldIndex.important)) return false;
+        var flag = cells.Span((int)PlayerFieldIndex.important);
+        if (flag.Length != 2) return false;
+        Span<char> upper = stackalloc char[2];
+        flag.ToUpperInvariant(upper);
+        return upper.SequenceEqual("SI");
+    }
 
     public bool HasPicture() => teamID.Length > 0 && dorsalID.Length > 0;
 

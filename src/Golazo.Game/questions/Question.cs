@@ -53,22 +53,27 @@ public class Question
     /// minus one, so a cell that is not a number gives −1, a category nobody asks for. Missing text
     /// cells read as empty.
     /// </summary>
-    public Question(string?[,] grid, int line)
+    public Question(string?[,] grid, int line) => Read(new GridCells(grid, line));
+
+    /// <summary>Reads a line of the question file straight from its text.</summary>
+    public Question(CsvRow row) => Read(row);
+
+    private void Read<T>(T cells) where T : ICsvCells
     {
-        dificulty = ContentText.ParseInt(Cell(grid, QuestionFieldIndex.dificulty, line));
-        image = Cell(grid, QuestionFieldIndex.image, line) ?? "";
-        team = TeamTools.GetTeamFromName(Cell(grid, QuestionFieldIndex.team, line) ?? "");
-        type = (QuestionType)(ContentText.ParseInt(Cell(grid, QuestionFieldIndex.questionType, line)) - 1);
-        TryParseAnswerType(Cell(grid, QuestionFieldIndex.answerType, line), out answerType);
-        questionText = Cell(grid, QuestionFieldIndex.questionText, line) ?? "";
-        correctAnswer = Cell(grid, QuestionFieldIndex.correctAnswer, line) ?? "";
+        dificulty = ContentText.ParseInt(cells.Span((int)QuestionFieldIndex.dificulty));
+        image = cells.String((int)QuestionFieldIndex.image) ?? "";
+        team = TeamTools.GetTeamFromName(cells.String((int)QuestionFieldIndex.team) ?? "");
+        type = (QuestionType)(ContentText.ParseInt(cells.Span((int)QuestionFieldIndex.questionType)) - 1);
+        TryParseAnswerType(cells, out answerType);
+        questionText = cells.String((int)QuestionFieldIndex.questionText) ?? "";
+        correctAnswer = cells.String((int)QuestionFieldIndex.correctAnswer) ?? "";
         wrongAnswers = new List<string>(3)
         {
-            Cell(grid, QuestionFieldIndex.wrongAnswer1, line) ?? "",
-            Cell(grid, QuestionFieldIndex.wrongAnswer2, line) ?? "",
-            Cell(grid, QuestionFieldIndex.wrongAnswer3, line) ?? "",
+            cells.String((int)QuestionFieldIndex.wrongAnswer1) ?? "",
+            cells.String((int)QuestionFieldIndex.wrongAnswer2) ?? "",
+            cells.String((int)QuestionFieldIndex.wrongAnswer3) ?? "",
         };
-        comments = Cell(grid, QuestionFieldIndex.comments, line);
+        comments = cells.String((int)QuestionFieldIndex.comments);
     }
 
     /// <summary>
@@ -84,8 +89,18 @@ public class Question
         return false;
     }
 
-    public override string ToString() => questionText + " → " + correctAnswer;
+    /// <summary>As <see cref="TryParseAnswerType(string?, out AnswerType)"/>, for the answer-type cell of a line.</summary>
+    public static bool TryParseAnswerType<T>(T cells, out AnswerType answerType) where T : ICsvCells
+    {
+        const int column = (int)QuestionFieldIndex.answerType;
+        var cell = cells.Span(column);
+        if (!cells.Has(column) || cell.Length > 32) return TryParseAnswerType(cells.String(column), out answerType);
+        Span<char> lower = stackalloc char[cell.Length];
+        cell.ToLowerInvariant(lower);
+        if (Enum.TryParse(lower, ignoreCase: false, out answerType) && Enum.IsDefined(answerType)) return true;
+        answerType = AnswerType.year;
+        return false;
+    }
 
-    private static string? Cell(string?[,] grid, QuestionFieldIndex column, int line)
-        => (int)column < grid.GetLength(0) ? grid[(int)column, line] : null;
+    public override string ToString() => questionText + " → " + correctAnswer;
 }

@@ -32,9 +32,28 @@ public sealed class QuestionBank
     private readonly List<TeamData> teamData;
     private readonly List<CoachData> coachData;
     private readonly List<Question> alreadyAsked = new();
-    private readonly HashSet<(string text, string answer)> askedKeys = new();
     private readonly Dictionary<QuestionType, List<Question>> fixedByType = new();
-    private readonly Dictionary<QuestionType, HashSet<(string text, string answer)>> pools = new();
+
+    // Every question the bank can hand out has a number: one per distinct text and right answer, so
+    // the repeat test and the used-up test count numbers instead of comparing texts.
+    private readonly QuestionTables tables;
+    // A question is numbered by its template's head, the name in it and its right answer; a fixed
+    // question whose text fits a template is numbered as that template's (so it is the generated
+    // question of the same text), any other by its whole text, with no name.
+    private readonly Dictionary<(string head, string? name, string answer), int> keyNumbers;
+    private readonly Dictionary<Question, (int index, int key)> fixedKeys;
+    // [source * 7 + category][record]: the number of the question about that record (−1 when not valid).
+    private readonly int[][] generatedKeys = new int[3 * 7][];
+    private readonly string[][] generatedAnswers = new string[3 * 7][];
+    // Per number: the categories whose pool holds it (bit per category), and whether it is asked.
+    private readonly List<byte> poolsOf = new();
+    private readonly List<bool> asked = new();
+    private readonly List<int> askedKeys = new();
+    private readonly int[] poolSize = new int[CategoryCount];
+    private readonly int[] askedInPool = new int[CategoryCount];
+    private readonly int[] drawn = new int[QuestionTables.WrongAnswerCount];
+
+    private const int CategoryCount = 7;
 
     private enum Source { Player, Team, Coach, Fixed }
 
@@ -48,6 +67,88 @@ public sealed class QuestionBank
         {
             if (!fixedByType.TryGetValue(q.type, out var list)) fixedByType[q.type] = list = new List<Question>();
             list.Add(q);
+        }
+        tables = new QuestionTables(playerData, teamData, coachData);
+        int most = questions.Count + 3 * (playerData.Count + teamData.Count + coachData.Count);
+        keyNumbers = new(most);
+        fixedKeys = new(questions.Count, ReferenceEqualityComparer.Instance);
+        poolsOf.Capacity = most;
+        asked.Capacity = most;
+        Number();
+    }
+
+    // The pools of the categories: every fixed question of the category and every generated question
+    // that may be shown (a generated one with an empty right answer, a coach without years, never is).
+    private void Number()
+    {
+        for (int i = 0; i < questions.Count; i++)
+        {
+            var q = questions[i];
+            int key = KeyNumber(FixedKey(q.questionText, q.correctAnswer));
+            fixedKeys.TryAdd(q, (i, key));
+            AddToPool(key, q.type);
+        }
+        for (int source = 0; source < 3; source++)
+        {
+            for (int category = 0; category < CategoryCount; category++)
+            {
+                var from = (GeneratedSource)source;
+                var type = (QuestionType)category;
+                if (!QuestionTables.Serves(from, type)) continue;
+                int n = tables.Count(from);
+                var keys = new int[n];
+                var answers = new string[n];
+                for (int i = 0; i < n; i++)
+                {
+                    keys[i] = -1;
+                    answers[i] = "";
+                    if (!tables.IsValid(from, type, i)) continue;
+                    tables.Describe(from, type, i, out var head, out var name, out _, out var answer, out var kind);
+                    answers[i] = QuestionGenerator.Shown(kind, answer);
+                    keys[i] = KeyNumber((head, name, answers[i]));
+                    if (answers[i].Length > 0) AddToPool(keys[i], type);
+                }
+                generatedKeys[source * 7 + category] = keys;
+                generatedAnswers[source * 7 + category] = answers;
+            }
+        }
+    }
+
+    private static (string head, string? name, string answer) FixedKey(string text, string answer)
+    {
+        foreach (var (head, tail) in QuestionGenerator.Templates)
+        {
+            if (text.Length >= head.Length + tail.Length && text.StartsWith(head, StringComparison.Ordinal) && text.EndsWith(tail, StringComparison.Ordinal))
+                return (head, text.Substring(head.Length, text.Length - head.Length - tail.Length), answer);
+        }
+        return (text, null, answer);
+    }
+
+    private int KeyNumber((string head, string? name, string answer) of)
+    {
+        if (keyNumbers.TryGetValue(of, out int key)) return key;
+        key = keyNumbers.Count;
+        keyNumbers[of] = key;
+        poolsOf.Add(0);
+        asked.Add(false);
+        return key;
+    }
+
+    private void AddToPool(int key, QuestionType type)
+    {
+        if ((uint)type >= CategoryCount) return;
+        byte bit = (byte)(1 << (int)type);
+        if ((poolsOf[key] & bit) != 0) return;
+        poolsOf[key] |= bit;
+        poolSize[(int)type]++;
+    }
+
+    private void MarkAsked(int key, bool nowAsked)
+    {
+        asked[key] = nowAsked;
+        for (int category = 0; category < CategoryCount; category++)
+        {
+            if ((poolsOf[key] & (1 << category)) != 0) askedInPool[category] += nowAsked ? 1 : -1;
         }
     }
 
@@ -89,8 +190,7 @@ public sealed class QuestionBank
     /// </summary>
     public Question? GetQuestionOfType(QuestionType type)
     {
-        var pool = PoolOf(type);
-        if (pool.Count == 0)
+        if ((uint)type >= CategoryCount || poolSize[(int)type] == 0)
         {
             Engine.Debug.LogError("No question of category " + type + " in the question bank");
             return null;
@@ -100,7 +200,7 @@ public sealed class QuestionBank
         {
             if (draw == DRAWS_BEFORE_EXHAUSTION_CHECK || draw % DRAWS_BETWEEN_EXHAUSTION_CHECKS == 0)
             {
-                if (!startedOver && pool.IsSubsetOf(askedKeys))
+                if (!startedOver && askedInPool[(int)type] == poolSize[(int)type])
                 {
                     StartOver(type);
                     startedOver = true;
@@ -118,11 +218,19 @@ public sealed class QuestionBank
                 draw = 0;
                 continue;
             }
-            var (candidate, generated) = Candidate(type, Engine.Random.value);
-            if (candidate is null || askedKeys.Contains(Key(candidate))) continue;
-            if (generated && !AnswersReadApart(candidate)) continue;
+            var (source, index, key) = Candidate(type, Engine.Random.value);
+            if (index < 0 || asked[key]) continue;
+            Question candidate;
+            if (source == Source.Fixed) candidate = questions[index];
+            else
+            {
+                var from = (GeneratedSource)source;
+                if (!AnswersReadApart(generatedAnswers[(int)from * 7 + (int)type][index], tables.ColumnFor(from, type, index), drawn)) continue;
+                candidate = QuestionGenerator.Build(tables, from, type, index, drawn);
+            }
             alreadyAsked.Add(candidate);
-            askedKeys.Add(Key(candidate));
+            askedKeys.Add(key);
+            MarkAsked(key, true);
             if (Resources.Load<Sprite>(candidate.image) is null) AddPicture(candidate);
             return candidate;
         }
@@ -152,9 +260,10 @@ public sealed class QuestionBank
     public Question? GetQuestionFromFixedList(QuestionType type)
         => fixedByType.TryGetValue(type, out var list) ? list[Engine.Random.Range(0, list.Count)] : null;
 
-    private (Question? question, bool generated) Candidate(QuestionType type, float r)
+    // The source the draw r picks for the category, then the record (or fixed question) it gives: its
+    // index (−1 when no source of the category has one) and its number.
+    private (Source source, int index, int key) Candidate(QuestionType type, float r)
     {
-        var sources = SourcesOf(type);
         var chosen = type switch
         {
             QuestionType.picture => r > TWO_THIRDS ? Source.Player : Source.Coach,
@@ -164,61 +273,65 @@ public sealed class QuestionBank
             QuestionType.coach => r > 0.5f ? Source.Coach : Source.Fixed,
             _ => Source.Fixed,
         };
-        var question = Produce(chosen, type);
-        if (question is not null) return (question, chosen != Source.Fixed);
+        var produced = Produce(chosen, type);
+        if (produced.index >= 0) return (chosen, produced.index, produced.key);
         // An empty fixed list or table: another source of the same category stands in.
-        foreach (var other in sources)
+        foreach (var other in SourcesOf(type))
         {
             if (other == chosen) continue;
-            question = Produce(other, type);
-            if (question is not null) return (question, other != Source.Fixed);
+            produced = Produce(other, type);
+            if (produced.index >= 0) return (other, produced.index, produced.key);
         }
-        return (null, false);
+        return (Source.Fixed, -1, -1);
     }
 
-    private Question? Produce(Source source, QuestionType type) => source switch
+    private (int index, int key) Produce(Source source, QuestionType type)
     {
-        Source.Player => QuestionGenerator.GeneratePlayerQuestion(playerData, type),
-        Source.Team => QuestionGenerator.GenerateTeamQuestion(teamData, type),
-        Source.Coach => QuestionGenerator.GenerateCoachQuestion(coachData, type),
-        _ => GetQuestionFromFixedList(type),
-    };
+        if (source == Source.Fixed)
+        {
+            if (!fixedByType.TryGetValue(type, out var list)) return (-1, -1);
+            var q = list[Engine.Random.Range(0, list.Count)];
+            return fixedKeys[q];
+        }
+        var from = (GeneratedSource)source;
+        int record = QuestionGenerator.Choose(tables, from, type, drawn);
+        return record < 0 ? (-1, -1) : (record, generatedKeys[(int)from * 7 + (int)type][record]);
+    }
+
+    private static readonly Source[] pictureSources = [Source.Player, Source.Coach];
+    private static readonly Source[] timeSources = [Source.Player, Source.Team, Source.Coach, Source.Fixed];
+    private static readonly Source[] placeSources = [Source.Player, Source.Team, Source.Fixed];
+    private static readonly Source[] teamSources = [Source.Team, Source.Fixed];
+    private static readonly Source[] coachSources = [Source.Coach, Source.Fixed];
+    private static readonly Source[] fixedSources = [Source.Fixed];
 
     private static Source[] SourcesOf(QuestionType type) => type switch
     {
-        QuestionType.picture => [Source.Player, Source.Coach],
-        QuestionType.time => [Source.Player, Source.Team, Source.Coach, Source.Fixed],
-        QuestionType.place => [Source.Player, Source.Team, Source.Fixed],
-        QuestionType.team => [Source.Team, Source.Fixed],
-        QuestionType.coach => [Source.Coach, Source.Fixed],
-        _ => [Source.Fixed],
+        QuestionType.picture => pictureSources,
+        QuestionType.time => timeSources,
+        QuestionType.place => placeSources,
+        QuestionType.team => teamSources,
+        QuestionType.coach => coachSources,
+        _ => fixedSources,
     };
-
-    // Everything the category can produce that may be shown; generated questions with an empty right
-    // answer (a coach without years, a footballer without a year) never are.
-    private HashSet<(string text, string answer)> PoolOf(QuestionType type)
-    {
-        if (pools.TryGetValue(type, out var pool)) return pool;
-        pool = new HashSet<(string text, string answer)>();
-        if (fixedByType.TryGetValue(type, out var fixedOnes))
-        {
-            foreach (var q in fixedOnes) pool.Add(Key(q));
-        }
-        foreach (var key in QuestionGenerator.PossibleQuestions(type, playerData, teamData, coachData))
-        {
-            if (key.answer.Length > 0) pool.Add(key);
-        }
-        pools[type] = pool;
-        return pool;
-    }
 
     private bool HasAsked(QuestionType type) => alreadyAsked.Exists(q => q.type == type);
 
     private void StartOver(QuestionType type)
     {
-        alreadyAsked.RemoveAll(q => q.type == type);
-        askedKeys.Clear();
-        foreach (var q in alreadyAsked) askedKeys.Add(Key(q));
+        int kept = 0;
+        for (int i = 0; i < alreadyAsked.Count; i++)
+        {
+            if (alreadyAsked[i].type == type)
+            {
+                MarkAsked(askedKeys[i], false);
+                continue;
+            }
+            alreadyAsked[kept] = alreadyAsked[i];
+            askedKeys[kept++] = askedKeys[i];
+        }
+        alreadyAsked.RemoveRange(kept, alreadyAsked.Count - kept);
+        askedKeys.RemoveRange(kept, askedKeys.Count - kept);
         Engine.Debug.Log("Every question of category " + type + " has been asked; the category starts over");
     }
 
@@ -242,5 +355,19 @@ public sealed class QuestionBank
         return true;
     }
 
-    private static (string text, string answer) Key(Question q) => (q.questionText, q.correctAnswer);
+    // The same test on a question not built yet: its right answer as shown and its drawn wrong answers.
+    private static bool AnswersReadApart(string correct, AnswerColumn column, ReadOnlySpan<int> drawnAnswers)
+    {
+        if (correct.Length == 0) return false;
+        for (int i = 0; i < drawnAnswers.Length; i++)
+        {
+            var wrong = column.Shown(drawnAnswers[i]);
+            if (wrong.Length == 0 || string.Equals(wrong, correct, StringComparison.OrdinalIgnoreCase)) return false;
+            for (int j = 0; j < i; j++)
+            {
+                if (string.Equals(wrong, column.Shown(drawnAnswers[j]), StringComparison.OrdinalIgnoreCase)) return false;
+            }
+        }
+        return true;
+    }
 }

@@ -28,21 +28,19 @@ public static class QuestionContent
     /// </summary>
     public static List<Question> ReadQuestions(string csvText)
     {
-        var grid = CSVReader.SplitCsvGrid(csvText);
         var questions = new List<Question>();
-        int textColumn = (int)Question.QuestionFieldIndex.questionText;
-        if (grid.GetLength(0) <= textColumn) return questions;
-        for (int y = 0; y < grid.GetLength(1); y++)
+        var lines = new CsvLines(csvText);
+        for (int y = 0; lines.MoveNext(); y++)
         {
-            if (grid[textColumn, y] is null) continue;
-            var answerType = grid[(int)Question.QuestionFieldIndex.answerType, y];
-            if (!Question.TryParseAnswerType(answerType, out _))
+            var row = lines.Current;
+            if (!row.Has((int)Question.QuestionFieldIndex.questionText)) continue;
+            if (!Question.TryParseAnswerType(row, out _))
             {
                 Engine.Debug.LogWarning("Question on line " + (y + 1) + " of " + questionFileName
-                    + " skipped: unknown answer type \"" + answerType + "\"");
+                    + " skipped: unknown answer type \"" + row.String((int)Question.QuestionFieldIndex.answerType) + "\"");
                 continue;
             }
-            questions.Add(new Question(grid, y) { source = questionFileName, sourceLine = y + 1 });
+            questions.Add(new Question(row) { source = questionFileName, sourceLine = y + 1 });
         }
         return questions;
     }
@@ -50,33 +48,30 @@ public static class QuestionContent
     /// <summary>The footballers marked "SI" (any case) that have a common name, in file order.</summary>
     public static List<PlayerData> ReadPlayers(string csvText)
     {
-        var grid = CSVReader.SplitCsvGrid(csvText);
         var players = new List<PlayerData>();
-        for (int y = 0; y < grid.GetLength(1); y++)
+        for (var lines = new CsvLines(csvText); lines.MoveNext();)
         {
-            if (PlayerData.IsSelected(grid, y)) players.Add(new PlayerData(grid, y));
+            if (PlayerData.IsSelected(lines.Current)) players.Add(new PlayerData(lines.Current));
         }
         return players;
     }
 
     public static List<TeamData> ReadTeams(string csvText)
     {
-        var grid = CSVReader.SplitCsvGrid(csvText);
         var teams = new List<TeamData>();
-        for (int y = 0; y < grid.GetLength(1); y++)
+        for (var lines = new CsvLines(csvText); lines.MoveNext();)
         {
-            if (TeamData.IsSelected(grid, y)) teams.Add(new TeamData(grid, y));
+            if (TeamData.IsSelected(lines.Current)) teams.Add(new TeamData(lines.Current));
         }
         return teams;
     }
 
     public static List<CoachData> ReadCoaches(string csvText)
     {
-        var grid = CSVReader.SplitCsvGrid(csvText);
         var coaches = new List<CoachData>();
-        for (int y = 0; y < grid.GetLength(1); y++)
+        for (var lines = new CsvLines(csvText); lines.MoveNext();)
         {
-            if (CoachData.IsSelected(grid, y)) coaches.Add(new CoachData(grid, y));
+            if (CoachData.IsSelected(lines.Current)) coaches.Add(new CoachData(lines.Current));
         }
         return coaches;
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Golazo.Questions;
 
 using Golazo.Foundation;
@@ -10,30 +8,9 @@ using Golazo.Foundation;
 /// </summary>
 public static class QuestionGenerator
 {
-    private const int WRONG_ANSWER_COUNT = 3;
-
     /// <summary>A question about a footballer valid for the category (picture, time or place); null when there is none.</summary>
     public static Question? GeneratePlayerQuestion(List<PlayerData> playerDatas, QuestionType type)
-    {
-        if (type is not (QuestionType.picture or QuestionType.time or QuestionType.place))
-        {
-            Engine.Debug.LogError("Tipo de pregunta " + type + "no válida para la tabla de datos de jugadores");
-            return null;
-        }
-        var player = GetValidPlayerForQuestionType(playerDatas, type);
-        if (player is null) return null;
-        DescribePlayer(player, type, out var text, out var answer, out var kind);
-        var question = new Question { type = type, questionText = text, source = QuestionContent.playerDataFile, sourceLine = player.fileLine };
-        if (type == QuestionType.picture || player.HasPicture()) question.image = player.GetPicturePath();
-        List<string> values = kind switch
-        {
-            AnswerType.city => playerDatas.ConvertAll(p => p.birthCity),
-            AnswerType.country => playerDatas.ConvertAll(p => p.birthCountry),
-            _ when type == QuestionType.time => playerDatas.ConvertAll(p => Number(p.birthYear)),
-            _ => playerDatas.ConvertAll(p => p.shortName),
-        };
-        return Finish(question, kind, values, answer);
-    }
+        => Generate(new QuestionTables(playerDatas, [], []), GeneratedSource.Player, type);
 
     /// <summary>
     /// The first footballer valid for the category, walking forward (and wrapping) from a random
@@ -56,194 +33,193 @@ public static class QuestionGenerator
     /// for another category or when no club has it.
     /// </summary>
     public static Question? GenerateTeamQuestion(List<TeamData> teamDatas, QuestionType type)
-    {
-        if (!ServesTeams(type)) return null;
-        var club = FirstValid(teamDatas, t => t.IsValidForQuestionType(type));
-        if (club is null) return null;
-        DescribeTeam(club, type, out var text, out var answer, out var kind);
-        var question = new Question { type = type, questionText = text, source = QuestionContent.teamsDataFile, sourceLine = club.fileLine };
-        List<string> values;
-        switch (type)
-        {
-            case QuestionType.time:
-                question.team = club.team;
-                values = teamDatas.ConvertAll(t => Number(t.foundationYear));
-                break;
-            case QuestionType.place:
-                question.team = club.team;
-                question.image = club.GetPictureForStadiumQuestion();
-                // A ground of another club of the same city may be where this club has played too (a
-                // reserve side at the first team's ground): such grounds are not offered as wrong answers.
-                values = teamDatas.FindAll(t => t == club || !SameCity(t, club)).ConvertAll(t => t.stadium);
-                break;
-            default:
-                question.image = TeamTools.GetTeamPlainBadgePath(club.team);
-                values = teamDatas.ConvertAll(t => t.colors);
-                break;
-        }
-        return Finish(question, kind, values, answer);
-    }
+        => Generate(new QuestionTables([], teamDatas, []), GeneratedSource.Team, type);
 
     /// <summary>
     /// A question about a random coach valid for the category (picture, time or coach; see
     /// <see cref="CoachData.IsValidForQuestionType"/>); null for another category or when no coach is.
     /// </summary>
     public static Question? GenerateCoachQuestion(List<CoachData> coachDatas, QuestionType type)
+        => Generate(new QuestionTables([], [], coachDatas), GeneratedSource.Coach, type);
+
+    private static Question? Generate(QuestionTables tables, GeneratedSource source, QuestionType type)
     {
-        if (!ServesCoaches(type)) return null;
-        var coach = FirstValid(coachDatas, c => c.IsValidForQuestionType(type));
-        if (coach is null) return null;
-        DescribeCoach(coach, type, out var text, out var answer, out var kind);
-        var question = new Question
-        {
-            type = type, questionText = text, image = coach.GetPicturePath(), source = QuestionContent.coachesDataFile, sourceLine = coach.fileLine,
-        };
-        List<string> values = type switch
-        {
-            QuestionType.picture => coachDatas.ConvertAll(c => c.name),
-            QuestionType.time => coachDatas.ConvertAll(c => c.yearsActive),
-            _ => coachDatas.ConvertAll(c => Number(c.matchesAmount)),
-        };
-        return Finish(question, kind, values, answer);
+        Span<int> drawn = stackalloc int[QuestionTables.WrongAnswerCount];
+        int record = Choose(tables, source, type, drawn);
+        return record < 0 ? null : Build(tables, source, type, record, drawn);
     }
 
     /// <summary>
-    /// The text and right answer, as shown, of every question the generators can make for the
-    /// category from these tables; the bank uses it to know when a category is used up.
+    /// Chooses the record of a generated question and draws its wrong answers (indexes of its column,
+    /// into <paramref name="drawn"/>); −1 when the source has no record for the category. Every draw of
+    /// a chance and every line logged happen here, so a question turned down later costs no more.
     /// </summary>
-    internal static IEnumerable<(string text, string answer)> PossibleQuestions(
-        QuestionType type, List<PlayerData> players, List<TeamData> teams, List<CoachData> coaches)
+    internal static int Choose(QuestionTables tables, GeneratedSource source, QuestionType type, Span<int> drawn)
     {
-        if (type is QuestionType.picture or QuestionType.time or QuestionType.place)
+        if (!QuestionTables.Serves(source, type))
         {
-            foreach (var p in players)
+            if (source == GeneratedSource.Player)
             {
-                if (!p.IsValidForQuestionType(type)) continue;
-                DescribePlayer(p, type, out var text, out var answer, out var kind);
-                yield return (text, Shown(kind, answer));
+                Engine.Debug.LogError("Tipo de pregunta " + type + "no válida para la tabla de datos de jugadores");
             }
+            return -1;
         }
-        if (ServesTeams(type))
-        {
-            foreach (var t in teams)
-            {
-                if (!t.IsValidForQuestionType(type)) continue;
-                DescribeTeam(t, type, out var text, out var answer, out var kind);
-                yield return (text, Shown(kind, answer));
-            }
-        }
-        if (ServesCoaches(type))
-        {
-            foreach (var c in coaches)
-            {
-                if (!c.IsValidForQuestionType(type)) continue;
-                DescribeCoach(c, type, out var text, out var answer, out var kind);
-                yield return (text, Shown(kind, answer));
-            }
-        }
+        int record = tables.ChooseRecord(source, type);
+        if (record < 0) return -1;
+        // The ground's picture is looked up (and logged) before the wrong answers are drawn.
+        if (source == GeneratedSource.Team && type == QuestionType.place) tables.StadiumPicture = tables.teams[record].GetPictureForStadiumQuestion();
+        tables.DrawWrongAnswers(source, type, record, tables.ColumnFor(source, type, record), drawn);
+        return record;
     }
 
-    // The first record for which the test holds, walking forward (and wrapping) from a random start.
-    private static T? FirstValid<T>(List<T> records, Func<T, bool> valid) where T : class
+    /// <summary>The question about the record chosen by <see cref="Choose"/>, with the wrong answers it drew.</summary>
+    internal static Question Build(QuestionTables tables, GeneratedSource source, QuestionType type, int record, ReadOnlySpan<int> drawn)
     {
-        int n = records.Count;
-        if (n == 0) return null;
-        int start = Engine.Random.Range(0, n);
-        for (int i = 0; i < n; i++)
+        tables.Describe(source, type, record, out var head, out var name, out var tail, out var answer, out var kind);
+        var question = new Question { type = type, questionText = string.Concat(head, name, tail) };
+        switch (source)
         {
-            var record = records[(start + i) % n];
-            if (valid(record)) return record;
+            case GeneratedSource.Player:
+                var player = tables.players[record];
+                (question.source, question.sourceLine) = (QuestionContent.playerDataFile, player.fileLine);
+                if (type == QuestionType.picture || player.HasPicture()) question.image = player.GetPicturePath();
+                break;
+            case GeneratedSource.Team:
+                var club = tables.teams[record];
+                (question.source, question.sourceLine) = (QuestionContent.teamsDataFile, club.fileLine);
+                if (type == QuestionType.time) question.team = club.team;
+                else if (type == QuestionType.place)
+                {
+                    question.team = club.team;
+                    question.image = tables.StadiumPicture;
+                }
+                else question.image = TeamTools.GetTeamPlainBadgePath(club.team);
+                break;
+            default:
+                var coach = tables.coaches[record];
+                (question.source, question.sourceLine) = (QuestionContent.coachesDataFile, coach.fileLine);
+                question.image = coach.GetPicturePath();
+                break;
         }
-        return null;
+        var column = tables.ColumnFor(source, type, record);
+        var wrong = new List<string>(drawn.Length);
+        foreach (int d in drawn) wrong.Add(column.Shown(d));
+        question.wrongAnswers = wrong;
+        // The stored value is what the draw skips; the shown one matches the wrong answers' casing,
+        // so the right answer is not the only one written differently.
+        question.correctAnswer = Shown(kind, answer);
+        return question;
     }
 
-    private static bool SameCity(TeamData a, TeamData b)
-        => a.city.Trim().Length > 0 && WrongAnswerGenerator.Fold(a.city) == WrongAnswerGenerator.Fold(b.city);
+    // The templates: a question's text is the head, the record's name, then the tail ("?"); a
+    // question about a picture has its whole text as head. No head begins with another.
+    internal const string PlayerPictureText = "¿Cómo se llama el jugador de la imagen?";
+    internal const string PlayerTimeHead = "¿En qué año nació el jugador ";
+    internal const string PlayerPlaceHead = "¿Dónde nació el jugador ";
+    internal const string TeamTimeHead = "¿En qué año se fundó ";
+    internal const string TeamPlaceHead = "¿Cuál es el estadio ";
+    internal const string TeamColoursHead = "¿Cuáles son los colores ";
+    internal const string CoachPictureText = "¿Cómo se llama el entrenador de la imagen?";
+    internal const string CoachTimeHead = "¿En qué años fue entrenador ";
+    internal const string CoachMatchesHead = "¿Cuántos partidos en primera división fue entrenador ";
+    private const string Tail = "?";
 
-    private static bool ServesTeams(QuestionType type) => type is QuestionType.time or QuestionType.place or QuestionType.team;
+    internal static readonly (string head, string tail)[] Templates =
+    [
+        (PlayerPictureText, ""), (PlayerTimeHead, Tail), (PlayerPlaceHead, Tail),
+        (TeamTimeHead, Tail), (TeamPlaceHead, Tail), (TeamColoursHead, Tail),
+        (CoachPictureText, ""), (CoachTimeHead, Tail), (CoachMatchesHead, Tail),
+    ];
 
-    private static bool ServesCoaches(QuestionType type) => type is QuestionType.picture or QuestionType.time or QuestionType.coach;
-
-    private static void DescribePlayer(PlayerData p, QuestionType type, out string text, out string answer, out AnswerType kind)
+    /// <summary>The question about a footballer: its text (head + name + tail), right answer as stored and kind.</summary>
+    internal static void DescribePlayer(PlayerData p, QuestionType type, out string head, out string name, out string tail, out string answer, out AnswerType kind)
     {
         switch (type)
         {
             case QuestionType.picture:
-                text = "¿Cómo se llama el jugador de la imagen?";
+                (head, name, tail) = (PlayerPictureText, "", "");
                 answer = p.shortName;
                 // Names compare as names, so two footballers written alike are never right and wrong at
                 // once; the names are already in display case, so the casing does not change.
                 kind = AnswerType.player;
                 break;
             case QuestionType.time:
-                text = "¿En qué año nació el jugador " + p.fullName + "?";
+                (head, name, tail) = (PlayerTimeHead, p.fullName, Tail);
                 answer = Number(p.birthYear);
                 kind = AnswerType.year;
                 break;
             default:
-                text = "¿Dónde nació el jugador " + p.fullName + "?";
-                bool bornInSpain = p.birthCountry.ToLowerInvariant() == "españa" && p.birthCity.Length > 0;
+                (head, name, tail) = (PlayerPlaceHead, p.fullName, Tail);
+                bool bornInSpain = AskedForCity(p);
                 answer = bornInSpain ? p.birthCity : p.birthCountry;
                 kind = bornInSpain ? AnswerType.city : AnswerType.country;
                 break;
         }
     }
 
-    private static void DescribeTeam(TeamData t, QuestionType type, out string text, out string answer, out AnswerType kind)
+    internal static void DescribeTeam(TeamData t, QuestionType type, out string head, out string name, out string tail, out string answer, out AnswerType kind)
     {
+        tail = Tail;
         switch (type)
         {
             case QuestionType.time:
-                text = "¿En qué año se fundó " + t.WithArticle() + "?";
+                (head, name) = (TeamTimeHead, t.WithArticle());
                 answer = Number(t.foundationYear);
                 kind = AnswerType.year;
                 break;
             case QuestionType.place:
-                text = "¿Cuál es el estadio " + t.AfterDe() + "?";
+                (head, name) = (TeamPlaceHead, t.AfterDe());
                 answer = t.stadium;
                 kind = AnswerType.stadium;
                 break;
             default:
-                text = "¿Cuáles son los colores " + t.AfterDe() + "?";
+                (head, name) = (TeamColoursHead, t.AfterDe());
                 answer = t.colors;
                 kind = AnswerType.colors;
                 break;
         }
     }
 
-    private static void DescribeCoach(CoachData c, QuestionType type, out string text, out string answer, out AnswerType kind)
+    internal static void DescribeCoach(CoachData c, QuestionType type, out string head, out string name, out string tail, out string answer, out AnswerType kind)
     {
         switch (type)
         {
             case QuestionType.picture:
-                text = "¿Cómo se llama el entrenador de la imagen?";
+                (head, name, tail) = (CoachPictureText, "", "");
                 answer = c.name;
                 kind = AnswerType.coach;
                 break;
             case QuestionType.time:
-                text = "¿En qué años fue entrenador " + c.name + "?";
+                (head, name, tail) = (CoachTimeHead, c.name, Tail);
                 answer = c.yearsActive;
                 kind = AnswerType.manual_answer;
                 break;
             default:
-                text = "¿Cuántos partidos en primera división fue entrenador " + c.name + "?";
+                (head, name, tail) = (CoachMatchesHead, c.name, Tail);
                 answer = Number(c.matchesAmount);
                 kind = AnswerType.number;
                 break;
         }
     }
 
-    private static Question Finish(Question question, AnswerType kind, List<string> values, string answer)
+    /// <summary>A footballer born in Spain whose town is known is asked the town; any other, the country.</summary>
+    internal static bool AskedForCity(PlayerData p)
+        => IsSpain(p.birthCountry) && p.birthCity.Length > 0;
+
+    // The country in lower case (invariant) reads "españa"; the letters are compared one by one.
+    private static bool IsSpain(string country)
     {
-        // The stored value is what the draw must skip; the shown one matches the wrong answers' casing,
-        // so the right answer is not the only one written differently.
-        question.wrongAnswers = WrongAnswerGenerator.GetWrongAnswers(kind, values, answer, WRONG_ANSWER_COUNT);
-        question.correctAnswer = Shown(kind, answer);
-        return question;
+        const string spain = "españa";
+        if (country.Length != spain.Length) return false;
+        for (int i = 0; i < spain.Length; i++)
+        {
+            if (char.ToLowerInvariant(country[i]) != spain[i]) return false;
+        }
+        return true;
     }
 
-    private static string Shown(AnswerType kind, string answer)
+    internal static string Shown(AnswerType kind, string answer)
         => WrongAnswerGenerator.IsRecased(kind) ? ContentText.ToDisplayCase(answer) : answer;
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => QuestionTables.Number(value);
 }

@@ -41,17 +41,22 @@ public class TeamData
     }
 
     /// <summary>Reads line <paramref name="line"/> of the club grid.</summary>
-    public TeamData(string?[,] grid, int line)
+    public TeamData(string?[,] grid, int line) => Read(new GridCells(grid, line));
+
+    /// <summary>Reads a line of the club table straight from its text.</summary>
+    public TeamData(CsvRow row) => Read(row);
+
+    private void Read<T>(T cells) where T : ICsvCells
     {
-        fileLine = line + 1;
-        team = (Team)ContentText.ParseInt(Cell(grid, TeamFieldIndex.ID, line));
-        shortName = Cell(grid, TeamFieldIndex.shortName, line) ?? "";
-        longName = Cell(grid, TeamFieldIndex.longName, line) ?? "";
-        city = Cell(grid, TeamFieldIndex.city, line) ?? "";
-        foundationYear = ContentText.ParseInt(Cell(grid, TeamFieldIndex.foundationYear, line));
-        stadium = Cell(grid, TeamFieldIndex.stadium, line) ?? "";
-        colors = Cell(grid, TeamFieldIndex.colors, line) ?? "";
-        article = string.Equals(Cell(grid, TeamFieldIndex.article, line)?.Trim(), "la", StringComparison.OrdinalIgnoreCase) ? "la" : "el";
+        fileLine = cells.Line + 1;
+        team = (Team)ContentText.ParseInt(cells.Span((int)TeamFieldIndex.ID));
+        shortName = cells.String((int)TeamFieldIndex.shortName) ?? "";
+        longName = cells.String((int)TeamFieldIndex.longName) ?? "";
+        city = cells.String((int)TeamFieldIndex.city) ?? "";
+        foundationYear = ContentText.ParseInt(cells.Span((int)TeamFieldIndex.foundationYear));
+        stadium = cells.String((int)TeamFieldIndex.stadium) ?? "";
+        colors = cells.String((int)TeamFieldIndex.colors) ?? "";
+        article = cells.Span((int)TeamFieldIndex.article).Trim().Equals("la", StringComparison.OrdinalIgnoreCase) ? "la" : "el";
     }
 
     /// <summary>The name with its article: "el Sevilla FC", "la Real Sociedad".</summary>
@@ -69,7 +74,9 @@ public class TeamData
         _ => false,
     };
 
-    public static bool IsSelected(string?[,] grid, int line) => Cell(grid, TeamFieldIndex.shortName, line) is not null;
+    public static bool IsSelected(string?[,] grid, int line) => IsSelected(new GridCells(grid, line));
+
+    public static bool IsSelected<T>(T cells) where T : ICsvCells => cells.Has((int)TeamFieldIndex.shortName);
 
     /// <summary>The stadium's picture, or the club's flag when there is none.</summary>
     public string GetPictureForStadiumQuestion()
@@ -78,7 +85,4 @@ public class TeamData
         Engine.Debug.Log(path);
         return Engine.Resources.Load<Engine.Sprite>(path) is null ? TeamTools.GetTeamFlagPath(team) : path;
     }
-
-    private static string? Cell(string?[,] grid, TeamFieldIndex column, int line)
-        => (int)column < grid.GetLength(0) ? grid[(int)column, line] : null;
 }

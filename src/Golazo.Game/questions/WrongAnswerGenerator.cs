@@ -60,41 +60,71 @@ public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
     public static bool IsRecased(AnswerType type) => (uint)type <= 10 && (RECASED_KINDS & (1 << (int)type)) != 0;
 
     /// <summary>A value that can be shown as an answer: not blank, and for years and figures a number above zero.</summary>
-    public static bool IsUsable(AnswerType type, string value)
-    {
-        if (value.Trim().Length == 0) return false;
-        if (type is AnswerType.year or AnswerType.number) return TryNumber(value, out int n) && n > 0;
-        return true;
-    }
+    public static bool IsUsable(AnswerType type, string value) => Describe(type, value).usable;
 
     /// <summary>
     /// Two values a fan would take for the same answer: colours with the same set of colours in any
     /// order ("Blanco y azul", "azul y blanco"), equal figures, and otherwise the same text after casing,
     /// blanks and accents.
     /// </summary>
-    public static bool AreEquivalent(AnswerType type, string a, string b)
-    {
-        if (type == AnswerType.colors) return Colours(a).SetEquals(Colours(b));
-        if (type is AnswerType.year or AnswerType.number && TryNumber(a, out int x) && TryNumber(b, out int y)) return x == y;
-        return Fold(a) == Fold(b);
-    }
+    public static bool AreEquivalent(AnswerType type, string a, string b) => AreEquivalent(type, Describe(type, a), Describe(type, b));
 
     /// <summary>
     /// A wrong answer a fan could defend: a match figure within the spread sources give for one total (5
     /// matches or 3 %, the larger), or colours of which the right ones are a part or that are a part of
     /// them ("Amarillo" for a club in "Amarillo y azul", nicknamed «los amarillos»).
     /// </summary>
-    public static bool IsTooClose(AnswerType type, string wrong, string right)
+    public static bool IsTooClose(AnswerType type, string wrong, string right) => IsTooClose(type, Describe(type, wrong), Describe(type, right));
+
+    /// <summary>What the tests of a kind look at in a value, worked out once per value.</summary>
+    internal readonly record struct AnswerKey(bool usable, bool numeric, int number, string fold, string[]? colours);
+
+    internal static AnswerKey Describe(AnswerType type, string value)
+    {
+        bool numeric = TryNumber(value, out int number);
+        bool usable = value.AsSpan().Trim().Length > 0 && (type is not (AnswerType.year or AnswerType.number) || (numeric && number > 0));
+        return new AnswerKey(usable, numeric, number, Fold(value), type == AnswerType.colors ? Colours(value) : null);
+    }
+
+    internal static bool AreEquivalent(AnswerType type, in AnswerKey a, in AnswerKey b)
+    {
+        if (type == AnswerType.colors) return a.colours.AsSpan().SequenceEqual(b.colours);
+        if (type is AnswerType.year or AnswerType.number && a.numeric && b.numeric) return a.number == b.number;
+        return string.Equals(a.fold, b.fold, StringComparison.Ordinal);
+    }
+
+    internal static bool IsTooClose(AnswerType type, in AnswerKey wrong, in AnswerKey right)
     {
         if (type == AnswerType.colors)
         {
-            var a = Colours(wrong);
-            var b = Colours(right);
-            return a.Count > 0 && b.Count > 0 && (a.IsSubsetOf(b) || b.IsSubsetOf(a));
+            var a = wrong.colours!;
+            var b = right.colours!;
+            return a.Length > 0 && b.Length > 0 && (IsSubset(a, b) || IsSubset(b, a));
         }
-        if (type != AnswerType.number || !TryNumber(wrong, out int w) || !TryNumber(right, out int r)) return false;
+        if (type != AnswerType.number || !wrong.numeric || !right.numeric) return false;
+        int w = wrong.number, r = right.number;
         return Math.Abs(w - r) < Math.Max(CLOSEST_WRONG_FIGURE, r * CLOSEST_WRONG_FIGURE_PERCENT / 100);
     }
+
+    /// <summary>
+    /// Whether the value may be offered beside the right answer and the values drawn before it (all
+    /// three described by the kind's tests): usable, not equivalent to any of them, not too close a figure.
+    /// </summary>
+    internal static bool IsAcceptable(AnswerType type, in AnswerKey value, in AnswerKey right)
+        => value.usable && !AreEquivalent(type, value, right) && !IsTooClose(type, value, right);
+
+    // Whether every colour of one ordered set is in the other.
+    private static bool IsSubset(string[] part, string[] whole)
+    {
+        foreach (var colour in part)
+        {
+            if (Array.BinarySearch(whole, colour, StringComparer.Ordinal) < 0) return false;
+        }
+        return true;
+    }
+
+    internal static void LogNoneLeft(int count)
+        => Engine.Debug.LogError("Looped though all possible answers and could not find a new one to add to the wrong answer list. Total possible answers :" + count);
 
     private static string Draw(List<string> allValues, Func<string, bool> acceptable)
     {
@@ -114,19 +144,22 @@ public class WrongAnswerGenerator : Singleton<WrongAnswerGenerator>
                 }
             }
         }
-        Engine.Debug.LogError("Looped though all possible answers and could not find a new one to add to the wrong answer list. Total possible answers :" + n);
+        LogNoneLeft(n);
         return "";
     }
 
     private static bool TryNumber(string value, out int number)
-        => int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+        => int.TryParse(value.AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
 
-    private static HashSet<string> Colours(string value)
+    // The colours of a value as a set: its distinct folded parts, in ordinal order.
+    private static string[] Colours(string value)
     {
         var parts = new List<string> { " " + Fold(value) + " " };
         foreach (var separator in colourSeparators)
             parts = parts.SelectMany(p => p.Split(separator, StringSplitOptions.None)).ToList();
-        return parts.Select(Fold).Where(p => p.Length > 0).ToHashSet(StringComparer.Ordinal);
+        var set = parts.Select(Fold).Where(p => p.Length > 0).Distinct(StringComparer.Ordinal).ToArray();
+        Array.Sort(set, StringComparer.Ordinal);
+        return set;
     }
 
     /// <summary>Lower case without accents, blanks collapsed: how two written forms of one name compare.</summary>

@@ -38,6 +38,36 @@ public class CsvReaderTests
         Assert.Equal(expected, CSVReader.SplitCsvLine(line));
     }
 
+    // The field grammar, written as a pattern: the reader must split every line as it does.
+    private static readonly System.Text.RegularExpressions.Regex fieldPattern = new(
+        @"(((?<x>(?=[,\r\n]+))|""(?<x>([^""]|"""")+)""|(?<x>[^,\r\n]+)),?)",
+        System.Text.RegularExpressions.RegexOptions.ExplicitCapture);
+
+    [Theory]
+    [InlineData("\"abc\"\"")]
+    [InlineData("\"\"abc")]
+    [InlineData("\"a\"\"b\"\"c")]
+    [InlineData("a\rb,\r,")]
+    [InlineData("\"\"\"\"")]
+    [InlineData("\"")]
+    public void Lines_split_as_the_field_grammar_says(string line)
+    {
+        Assert.Equal(fieldPattern.Matches(line).Select(m => m.Groups["x"].Value), CSVReader.SplitCsvLine(line));
+    }
+
+    [Fact]
+    public void Random_lines_of_quotes_commas_and_carriage_returns_split_as_the_field_grammar_says()
+    {
+        var random = new System.Random(7);
+        const string alphabet = "a\",\r ";
+        for (int i = 0; i < 20000; i++)
+        {
+            var line = new string(Enumerable.Range(0, random.Next(0, 12)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+            Assert.True(fieldPattern.Matches(line).Select(m => m.Groups["x"].Value).SequenceEqual(CSVReader.SplitCsvLine(line)),
+                "line: " + line.Replace("\r", "\\r"));
+        }
+    }
+
     [Fact]
     public void Quoted_field_keeps_its_commas_and_reads_doubled_quotes_as_one()
     {

@@ -111,6 +111,22 @@ public class QuestionBankTests
     }
 
     [Fact]
+    public void A_fixed_question_that_a_generator_also_makes_is_one_question_of_the_category()
+    {
+        using var runtime = GameRuntime.WithEmptyContent();
+        var coaches = Coaches(4);
+        var sameAsGenerated = Fixed(QuestionType.time, "¿En qué años fue entrenador Entrenador 1?", "1951-1961");
+        var bank = new QuestionBank([sameAsGenerated], [], [], coaches);
+
+        var first = Enumerable.Range(0, 4).Select(_ => bank.GetQuestionOfType(QuestionType.time)!.correctAnswer).ToList();
+        Assert.DoesNotContain(runtime.Log.Messages, m => m.Contains("starts over"));
+        bank.GetQuestionOfType(QuestionType.time);
+
+        Assert.Equal(["1951-1961", "1952-1962", "1953-1963", "1954-1964"], first.Order());
+        Assert.Equal("Every question of category time has been asked; the category starts over", Assert.Single(runtime.Log.Messages));
+    }
+
+    [Fact]
     public void A_used_up_category_starts_over_alone()
     {
         using var runtime = GameRuntime.WithEmptyContent();

@@ -75,6 +75,43 @@ public class QuestionGeneratorTests
         Assert.Equal(("¿En qué año nació el jugador Sin Foto?", ""), (time.questionText, time.image));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_one_footballer_with_a_picture_is_found_from_any_start(int position)
+    {
+        using var runtime = GameRuntime.WithEmptyContent();
+        var players = Enumerable.Range(0, 7).Select(i => Player("Jugador" + i + " X", "Vigo", "España", teamID: i == position ? "12" : "")).ToList();
+
+        for (int i = 0; i < 40; i++)
+            Assert.Equal("Jugador" + position, QuestionGenerator.GeneratePlayerQuestion(players, QuestionType.picture)!.correctAnswer);
+    }
+
+    [Fact]
+    public void Grounds_of_a_city_written_another_way_are_left_out_but_a_club_without_a_city_leaves_none_out()
+    {
+        using var runtime = GameRuntime.WithEmptyContent(5);
+        var clubs = new List<TeamData>
+        {
+            new() { team = Team.VILLARREAL, longName = "Villarreal CF", city = "Vila-real", stadium = "Estadio de la Cerámica", foundationYear = 1923, colors = "Amarillo" },
+            new() { team = Team.VILLAREALB, longName = "Villarreal CF B", city = " VILA-REAL", stadium = "Mini Estadi", foundationYear = 1999, colors = "Amarillo" },
+            new() { team = Team.CADIZ, longName = "Cádiz CF", city = "", stadium = "Nuevo Mirandilla", foundationYear = 1910, colors = "Amarillo y azul" },
+            new() { team = Team.ELCHE, longName = "Elche CF", city = "Elche", stadium = "Martínez Valero", foundationYear = 1923, colors = "Blanco y verde" },
+            new() { team = Team.GRANADA, longName = "Granada CF", city = "Granada", stadium = "Nuevo Los Cármenes", foundationYear = 1931, colors = "Blanco y rojo" },
+        };
+        var offeredWithCadiz = new HashSet<string>();
+
+        for (int i = 0; i < 300; i++)
+        {
+            var q = QuestionGenerator.GenerateTeamQuestion(clubs, QuestionType.place)!;
+            if (q.team == Team.VILLARREAL) Assert.DoesNotContain("Mini Estadi", q.wrongAnswers);
+            if (q.team == Team.VILLAREALB) Assert.DoesNotContain("Estadio de la Cerámica", q.wrongAnswers);
+            if (q.team == Team.CADIZ) offeredWithCadiz.UnionWith(q.wrongAnswers);
+        }
+        Assert.Superset(new HashSet<string> { "Estadio de la Cerámica", "Mini Estadi" }, offeredWithCadiz);
+    }
+
     [Fact]
     public void A_footballer_without_a_year_is_never_in_a_time_question()
     {
