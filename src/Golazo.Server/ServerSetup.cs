@@ -32,6 +32,10 @@ public static class ServerSetup
         }
         // Refused tokens are counted and logged once per interval (RefusalLog), not a line each.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Authentication", LogLevel.Warning);
+        // No line per request either (the metrics count requests and latencies): with its logger off, the
+        // host also makes no activity and log scope for each request. A failed start still ends the process
+        // with its exception.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         builder.Services
             .AddServerSettings()
             .AddObservability()

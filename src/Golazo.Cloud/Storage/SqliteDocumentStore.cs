@@ -11,7 +11,9 @@ namespace Golazo.Cloud.Storage;
 /// Documents in one SQLite file: the embedded backend's, and the server's default storage. A document is
 /// a row holding its wire-format JSON and version. Writes run in an immediate transaction (read, change,
 /// write), so they are atomic against any other connection to the file; within the process they also
-/// queue on one gate per file instead of spinning on SQLite's busy lock. All work runs on the thread pool.
+/// queue on one gate per file instead of spinning on SQLite's busy lock. All work runs on the thread pool:
+/// a write asked for on a pool thread (a server request) is done there when no other write is under
+/// way, together with any that queue meanwhile; one asked for elsewhere (the game's thread) is handed over.
 /// </summary>
 internal sealed class SqliteDocumentStore : IDocumentStore
 {
@@ -27,11 +29,13 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     private readonly ConcurrentBag<SqliteConnection> _idle = new();
     private volatile bool _disposed;
 
-    // Writes wait here for the one writer, which commits all that are waiting at once.
+    // Writes wait here for the writer, which commits all that are waiting at once. Whoever finds no
+    // writer at work becomes it (see WriteQueued); the connection is the writer's alone.
     private const int MaxBatch = 256;
-    private readonly System.Threading.Channels.Channel<IWriteJob> _writes =
-        System.Threading.Channels.Channel.CreateUnbounded<IWriteJob>(new() { SingleReader = true });
-    private Task? _writer;
+    private readonly ConcurrentQueue<IWriteJob> _writes = new();
+    private readonly SemaphoreSlim _writer = new(1, 1);
+    private SqliteConnection? _writerConnection;
+    private bool _closed;
 
     /// <param name="replacedWhenDamaged">
     /// When given (the player's own embedded database), a damaged file is set aside and a new one started,
@@ -179,12 +183,22 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         bool oneStatement = false)
     {
         cancellationToken.ThrowIfCancellationRequested();
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var job = new WriteJob<T>(work, oneStatement);
-        if (!_writes.Writer.TryWrite(job))
+        _writes.Enqueue(job);
+        if (_ready.Value.IsCompleted && Thread.CurrentThread.IsThreadPoolThread)
         {
-            throw new ObjectDisposedException(nameof(SqliteDocumentStore));
+            // A worker of the pool (a server request) writes at once when no one else is writing:
+            // no hand-over to another thread and back.
+            WriteQueued();
         }
-        EnsureWriter();
+        else
+        {
+            // Anyone else (the game's own thread) never waits on the file; nor does anyone before it is ready.
+            _ready.Value.ContinueWith(static (_, store) => ThreadPool.UnsafeQueueUserWorkItem(
+                static s => ((SqliteDocumentStore)s!).WriteQueued(), store), this, CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
         return job.Task;
     }
 
@@ -249,34 +263,53 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         }
     }
 
-    private void EnsureWriter()
+    /// <summary>
+    /// Becomes the writer unless someone else is, and commits what is waiting, batch after batch, until
+    /// nothing is; a write queued just as the writer lets go is taken by the next look.
+    /// </summary>
+    private void WriteQueued()
     {
-        if (_writer is null)
+        while (!_writes.IsEmpty && _writer.Wait(0))
         {
-            lock (_writes)
+            try
             {
-                _writer ??= Task.Run(WriteLoopAsync);
+                while (!_writes.IsEmpty)
+                {
+                    WriteBatch();
+                }
+            }
+            finally
+            {
+                _writer.Release();
             }
         }
     }
 
-    private async Task WriteLoopAsync()
+    /// <summary>Only the writer calls it.</summary>
+    private void WriteBatch()
     {
-        var batch = new List<IWriteJob>(MaxBatch);
-        SqliteConnection? connection = null;
-        while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
+        var batch = new List<IWriteJob>(Math.Min(MaxBatch, 16));
+        while (batch.Count < MaxBatch && _writes.TryDequeue(out var job)) batch.Add(job);
+        if (batch.Count == 0)
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var job)) batch.Add(job);
-            Exception? failure = null;
+            return;
+        }
+        Exception? failure = null;
+        if (_closed)
+        {
+            failure = new ObjectDisposedException(nameof(SqliteDocumentStore));
+        }
+        else
+        {
             try
             {
-                await _ready.Value.ConfigureAwait(false);
+                // Schema failures end here, as the batch's failure.
+                _ready.Value.GetAwaiter().GetResult();
                 // Another store of this process on the same file writes in turn rather than meet SQLite's busy lock.
-                await _writeGate.WaitAsync().ConfigureAwait(false);
+                _writeGate.Wait();
                 try
                 {
-                    connection ??= Open();
+                    var connection = _writerConnection ??= Open();
                     using var transaction = connection.BeginTransaction(deferred: false);
                     foreach (var job in batch) job.Run(this, connection, transaction);
                     transaction.Commit();
@@ -289,15 +322,14 @@ internal sealed class SqliteDocumentStore : IDocumentStore
             catch (Exception ex)
             {
                 // The whole batch is undone: its writes fail with the reason, and the connection is made anew.
-                connection?.Dispose();
-                connection = null;
+                _writerConnection?.Dispose();
+                _writerConnection = null;
                 failure = ex is SqliteException sqlite
                     ? new CloudException($"The document database {_path} failed: {sqlite.Message}", innerException: sqlite)
                     : ex;
             }
-            foreach (var job in batch) job.Complete(failure, _path);
         }
-        connection?.Dispose();
+        foreach (var job in batch) job.Complete(failure, _path);
     }
 
     public Task<StoredDocument?> GetAsync(string collection, string id, CancellationToken cancellationToken = default) =>
@@ -409,20 +441,44 @@ internal sealed class SqliteDocumentStore : IDocumentStore
         {
             return null;
         }
-        var path = new System.Text.StringBuilder("$", 32);
-        foreach (var segment in update.Segments)
+        if (JsonPath(update) is not { } path)
         {
-            if (segment.Contains('"') || segment.Contains('\\')) return null;
-            path.Append(".\"").Append(segment).Append('"');
+            return null;
         }
         var command = Prepared(connection, transaction, IncrementSql, "$path", "$amount", "$floor", "$collection", "$id", "$ifVersion");
-        command.Parameters[0].Value = path.ToString();
+        command.Parameters[0].Value = path;
         command.Parameters[1].Value = amount;
         command.Parameters[2].Value = update.Floor ?? long.MinValue;
         command.Parameters[3].Value = collection;
         command.Parameters[4].Value = id;
         command.Parameters[5].Value = ifVersion is { } v ? v : DBNull.Value;
         return command.ExecuteScalar() is long version ? version : null;
+    }
+
+    // SQLite's JSON path of a field path ("MADRID.points" is $."MADRID"."points"), made once for each of
+    // the few paths that are incremented; only the writer uses it.
+    private readonly Dictionary<string, string> _jsonPaths = new(StringComparer.Ordinal);
+    private const int MaxJsonPaths = 1024;
+
+    /// <summary>Null for a path SQLite's JSON functions can't name safely (a quote or backslash in it).</summary>
+    private string? JsonPath(FieldUpdate update)
+    {
+        if (_jsonPaths.TryGetValue(update.Path, out var known))
+        {
+            return known;
+        }
+        var path = new StringBuilder("$", 32);
+        foreach (var segment in update.Segments)
+        {
+            if (segment.Contains('"') || segment.Contains('\\')) return null;
+            path.Append(".\"").Append(segment).Append('"');
+        }
+        var made = path.ToString();
+        if (_jsonPaths.Count < MaxJsonPaths)
+        {
+            _jsonPaths[update.Path] = made;
+        }
+        return made;
     }
 
     private const string IncrementSql = """
@@ -545,8 +601,22 @@ internal sealed class SqliteDocumentStore : IDocumentStore
     public async ValueTask DisposeAsync()
     {
         _disposed = true;
-        _writes.Writer.TryComplete();
-        if (_writer is not null) await _writer.ConfigureAwait(false);
+        // What was queued before is still written; anything later is refused.
+        await _writer.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            while (!_writes.IsEmpty)
+            {
+                WriteBatch();
+            }
+            _closed = true;
+            _writerConnection?.Dispose();
+            _writerConnection = null;
+        }
+        finally
+        {
+            _writer.Release();
+        }
         while (_idle.TryTake(out var idle))
         {
             idle.Dispose();

@@ -154,7 +154,7 @@ internal static class DocumentEndpoints
 
     private static ProblemHttpResult NotOwner(string detail) => Problem(StatusCodes.Status403Forbidden, NotOwnerTitle, detail);
 
-    private static async Task<(byte[] Body, ProblemHttpResult? Problem)> ReadBodyAsync(
+    private static async ValueTask<(byte[] Body, ProblemHttpResult? Problem)> ReadBodyAsync(
         HttpRequest request, DocumentOptions options, CancellationToken cancellationToken)
     {
         try
