@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
 {
     private readonly FontAtlasSet atlases;
     private readonly TextureCache textures;
+    private readonly BackdropCache backdrops = new();
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private Affine2D transform = Affine2D.Identity;
     private bool matrixPushed;
@@ -32,15 +33,31 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         atlases.BeginFrame();
         atlases.UploadBuilt();
         textures.UploadSome();
-        // The host has cleared the window to the letterbox colour already.
+        // The host has cleared the window to the letterbox colour already. The canvas's background is
+        // filled before the first shape, unless that shape is an opaque picture covering it all.
         var (x, y, w, h) = fit.Viewport;
-        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), C(canvasBackground));
+        background = new Rectangle(x, y, w, h);
+        backgroundColor = C(canvasBackground);
+        backgroundPending = true;
         clips.Clear();
         transform = Affine2D.Identity;
     }
 
+    private Rectangle background;
+    private RlColor backgroundColor;
+    private bool backgroundPending;
+
+    private void FillBackground()
+    {
+        if (!backgroundPending) return;
+        backgroundPending = false;
+        // Drawn under the viewport's clip at most, which it fills exactly.
+        Raylib.DrawRectangleRec(background, backgroundColor);
+    }
+
     public void EndFrame()
     {
+        FillBackground();
         PopMatrix();
         clips.Clear();
         if (scissor is not null)
@@ -91,6 +108,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Rgba8 color)
     {
         if (color.A == 0 || width <= 0 || height <= 0) return;
+        FillBackground();
         var r = Map(x, y, width, height);
         float scale = matrixPushed ? 1f : transform.A;
         float rad = MathF.Min(radius * scale, MathF.Min(r.Width, r.Height) * 0.5f);
@@ -111,13 +129,37 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
         var dst = Map(x, y, width, height);
         if (src.Width > 0 && src.Height > 0) textures.DrawnAt(texture, MathF.Abs(PixelScale) * MathF.Min(MathF.Abs(width / src.Width), MathF.Abs(height / src.Height)));
+        // A large opaque picture, whole and unrotated on whole pixels, is drawn from its copy at this size.
+        bool whole = u0 == 0 && v0 == 0 && u1 == 1 && v1 == 1;
+        if (whole && color.A == 255 && !matrixPushed && BackdropCache.Fits(dst, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+            && textures.IsOpaque(texture))
+        {
+            if (backgroundPending && Covers(dst, background)) backgroundPending = false; // hidden beneath it
+            FillBackground();
+            DrawBackdrop(texture, tex, dst, C(color));
+            return;
+        }
+        FillBackground();
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, C(color));
+    }
+
+    private static bool Covers(Rectangle a, Rectangle b) =>
+        a.X <= b.X + 0.001f && a.Y <= b.Y + 0.001f && a.X + a.Width >= b.X + b.Width - 0.001f && a.Y + a.Height >= b.Y + b.Height - 0.001f;
+
+    // The copy is made off screen: outside the scissor, which is put back after.
+    private void DrawBackdrop(Golazo.Engine.Texture2D picture, Texture2D tex, Rectangle dst, RlColor tint)
+    {
+        var restore = backdrops.Has(picture, tex, dst, tint) ? null : scissor;
+        if (restore is not null) Raylib.EndScissorMode();
+        backdrops.Draw(picture, tex, dst, tint);
+        if (restore is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
     }
 
     public void FillFan(Golazo.Engine.Texture2D? texture, float x, float y, float width, float height, float cx, float cy,
         ReadOnlySpan<Vector2> points, Rgba8 color)
     {
         if (color.A == 0 || points.Length < 2) return;
+        FillBackground();
         uint texId = Rlgl.GetTextureIdDefault();
         if (texture is not null)
         {
@@ -152,6 +194,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     public void DrawGlyph(int codepoint, bool bold, float x, float y, float size, Rgba8 color)
     {
         if (color.A == 0) return;
+        FillBackground();
         float pixelSize = size * PixelScale;
         var atlas = atlases.Get(bold, pixelSize);
         int index = atlases.GlyphIndex(atlas, codepoint);
@@ -169,6 +212,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
 
     public void PushClip(float x, float y, float width, float height)
     {
+        if (clips.Count > 0) FillBackground(); // only the viewport's own clip may be in force when it is filled
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         int x1 = (int)MathF.Ceiling(x + width), y1 = (int)MathF.Ceiling(y + height);
         if (clips.Count > 0)
@@ -209,6 +253,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
 
     public void Dispose()
     {
+        backdrops.Dispose();
         atlases.Dispose();
         textures.Dispose();
     }

@@ -15,7 +15,7 @@ namespace Golazo.Desktop.Rendering;
 /// between frames, so only the pictures really shrunk pay for them and no frame waits. A file that
 /// cannot be loaded is logged once and then drawn as nothing.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : IDisposable
 {
     /// <summary>Upload time allowed at the start of a frame.</summary>
     public const double UploadBudgetMs = 3.0;
@@ -34,6 +34,7 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Texture;
         public bool Mipmapped; // asked for, or made
         public bool Done;
+        public volatile bool Opaque; // every pixel fully opaque (read from the decoded file)
         public Task<Image>? Decoding;
     }
 
@@ -47,6 +48,7 @@ internal sealed class TextureCache : IDisposable
         h.Decoding = Task.Run(() =>
         {
             var image = File.Exists(path) ? Raylib.LoadImage(path) : default;
+            h.Opaque = IsOpaque(image);
             decoded.Enqueue(h);
             return image;
         });
@@ -92,8 +94,13 @@ internal sealed class TextureCache : IDisposable
     {
         if (h.Done) return;
         h.Done = true;
-        var image = h.Decoding is { } task ? task.GetAwaiter().GetResult()
-            : File.Exists(h.Picture.FilePath) ? Raylib.LoadImage(h.Picture.FilePath) : default;
+        Image image;
+        if (h.Decoding is { } task) image = task.GetAwaiter().GetResult();
+        else
+        {
+            image = File.Exists(h.Picture.FilePath) ? Raylib.LoadImage(h.Picture.FilePath) : default;
+            h.Opaque = IsOpaque(image);
+        }
         h.Decoding = null;
         if (image.Width > 0 && image.Height > 0)
         {
@@ -109,6 +116,34 @@ internal sealed class TextureCache : IDisposable
         }
         if (image.Width > 0) Raylib.UnloadImage(image);
         if (h.Texture.Id == 0) warn($"picture could not be loaded: {h.Picture.FilePath}");
+    }
+
+    /// <summary>Whether every pixel of the loaded picture is fully opaque (false until it is loaded).</summary>
+    public bool IsOpaque(EngineTexture picture) => picture.RendererData is Holder { Done: true, Opaque: true } h && h.Texture.Id != 0;
+
+    /// <summary>Whether a decoded image has no pixel that lets what is beneath show through.</summary>
+    internal static bool IsOpaque(Image image)
+    {
+        if (image.Width <= 0 || image.Height <= 0 || image.Data is null) return false;
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedGrayscale:
+            case PixelFormat.UncompressedR8G8B8:
+            case PixelFormat.UncompressedR5G6B5:
+                return true;
+            case PixelFormat.UncompressedR8G8B8A8:
+                var bytes = new ReadOnlySpan<byte>(image.Data, checked(image.Width * image.Height * 4));
+                for (int i = 3; i < bytes.Length; i += 4)
+                    if (bytes[i] != 255) return false;
+                return true;
+            case PixelFormat.UncompressedGrayAlpha:
+                var ga = new ReadOnlySpan<byte>(image.Data, checked(image.Width * image.Height * 2));
+                for (int i = 1; i < ga.Length; i += 2)
+                    if (ga[i] != 255) return false;
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Shown at <paramref name="scale"/> of its size: below one half, the texture gets its mipmaps.</summary>

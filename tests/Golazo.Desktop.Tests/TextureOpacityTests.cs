@@ -1,0 +1,44 @@
+using Golazo.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Golazo.Desktop.Tests;
+
+/// <summary>
+/// Which decoded pictures count as opaque: only those the window may copy pixel for pixel and let hide
+/// what lies beneath them (the canvas's background under the pitch).
+/// </summary>
+public sealed class TextureOpacityTests
+{
+    [Theory]
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 255, -1, true)]
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 255, 254, false)] // one pixel, the last, lets a little through
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 0, -1, false)]
+    [InlineData(PixelFormat.UncompressedR8G8B8, 0, -1, true)] // no alpha channel at all
+    [InlineData(PixelFormat.UncompressedGrayAlpha, 255, -1, true)]
+    [InlineData(PixelFormat.UncompressedGrayAlpha, 255, 0, false)]
+    public void A_picture_is_opaque_only_when_no_pixel_lets_the_background_through(PixelFormat format, int alpha, int lastAlpha, bool opaque)
+    {
+        var image = Raylib.GenImageColor(7, 5, new Color(10, 200, 30, alpha));
+        try
+        {
+            if (lastAlpha >= 0) Raylib.ImageDrawPixel(ref image, 6, 4, new Color(10, 200, 30, lastAlpha));
+            Raylib.ImageFormat(ref image, format);
+            Assert.Equal(opaque, TextureCache.IsOpaque(image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_could_not_be_loaded_is_not_opaque() => Assert.False(TextureCache.IsOpaque(default));
+
+    [Theory]
+    [InlineData(0, 0, 540, 960, true)]
+    [InlineData(0, 0, 540.0004f, 960, true)]   // float noise of a whole-pixel layout
+    [InlineData(22.9f, 0, 494, 878, false)]     // a backdrop sliding in: not on whole pixels
+    [InlineData(10, 10, 200, 200, false)]       // too small a share of the window to be worth a copy
+    public void Only_large_pictures_on_whole_pixels_are_drawn_from_a_copy(float x, float y, float w, float h, bool fits) =>
+        Assert.Equal(fits, BackdropCache.Fits(new Rectangle(x, y, w, h), 540, 960));
+}
