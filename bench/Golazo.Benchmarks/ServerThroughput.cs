@@ -86,8 +86,8 @@ public static class ServerThroughput
             var update = new Dictionary<string, object?> { ["MADRID.points"] = FieldValue.Increment(1) };
             var before = await PointsAsync(ranking);
 
-            // Warm up connections, JIT and the database's caches.
-            await RunForAsync(clients, update, TimeSpan.FromSeconds(1), latencies: null);
+            // Warm up connections, JIT (its optimised code comes after a second or two on a busy machine) and the database's caches.
+            await RunForAsync(clients, update, TimeSpan.FromSeconds(3), latencies: null);
             var warm = await PointsAsync(ranking);
 
             var latencies = clients.Select(_ => new List<double>(1_000_000)).ToArray();

@@ -24,7 +24,14 @@ internal sealed class PostgresDocumentStore : IDocumentStore
 
     public PostgresDocumentStore(string connectionString, int maxDocumentBytes)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
+        // The few statements the server runs again and again are prepared on each connection once they
+        // have been used a few times, unless the connection string says otherwise.
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!settings.ContainsKey("Max Auto Prepare"))
+        {
+            settings.MaxAutoPrepare = 16;
+        }
+        _dataSource = NpgsqlDataSource.Create(settings.ConnectionString);
         MaxDocumentBytes = maxDocumentBytes;
         _ready = new Lazy<Task>(CreateSchemaAsync);
     }
@@ -200,23 +207,27 @@ internal sealed class PostgresDocumentStore : IDocumentStore
         string sql;
         if (updateId is null)
         {
-            sql = update + " RETURNING version";
+            sql = PlainStatements.GetOrAdd(update, static u => u + " RETURNING version");
         }
         else
         {
-            sql = $"""
+            sql = OnceStatements.GetOrAdd(update, static (u, count) => $"""
                 WITH changed AS (
-                    {update}
-                      AND NOT EXISTS (SELECT 1 FROM golazo_applied_updates WHERE id = ${values.Length + 1})
+                    {u}
+                      AND NOT EXISTS (SELECT 1 FROM golazo_applied_updates WHERE id = ${count + 1})
                     RETURNING version),
-                remembered AS (INSERT INTO golazo_applied_updates (id) SELECT ${values.Length + 1} FROM changed RETURNING 1)
+                remembered AS (INSERT INTO golazo_applied_updates (id) SELECT ${count + 1} FROM changed RETURNING 1)
                 SELECT version FROM changed
-                """;
+                """, values.Length);
             values = [.. values, updateId];
         }
         await using var command = Command(connection, sql, values);
         return await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false);
     }
+
+    // The statements made of the two updates, the same text each time (also for the prepared statements).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> PlainStatements = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> OnceStatements = new(StringComparer.Ordinal);
 
     private static async Task<bool> WasAppliedAsync(NpgsqlConnection connection, string updateId, CancellationToken cancellationToken)
     {
