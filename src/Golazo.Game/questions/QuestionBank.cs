@@ -34,13 +34,13 @@ public sealed class QuestionBank
     private readonly List<Question> alreadyAsked = new();
     private readonly Dictionary<QuestionType, List<Question>> fixedByType = new();
 
-    // Every question the bank can hand out has a number: one per distinct text and right answer, so
-    // the repeat test and the used-up test count numbers instead of comparing texts.
     private readonly QuestionTables tables;
-    // A question is numbered by its template's head, the name in it and its right answer; a fixed
-    // question whose text fits a template is numbered as that template's (so it is the generated
-    // question of the same text), any other by its whole text, with no name.
-    private readonly Dictionary<(string head, string? name, string answer), int> keyNumbers;
+    // Every question the bank can hand out has a number: one per distinct text and right answer, so
+    // the repeat test and the used-up test count numbers instead of comparing texts. A question is
+    // numbered by its template, the name in it and its right answer; a fixed question whose text fits
+    // a template is numbered as that template's (so it is the generated question of the same text),
+    // any other by its whole text as the name, with no template (−1).
+    private readonly Dictionary<(int template, string name, string answer), int> keyNumbers;
     private readonly Dictionary<Question, (int index, int key)> fixedKeys;
     // [source * 7 + category][record]: the number of the question about that record (−1 when not valid).
     private readonly int[][] generatedKeys = new int[3 * 7][];
@@ -105,7 +105,7 @@ public sealed class QuestionBank
                     if (!tables.IsValid(from, type, i)) continue;
                     tables.Describe(from, type, i, out var head, out var name, out _, out var answer, out var kind);
                     answers[i] = QuestionGenerator.Shown(kind, answer);
-                    keys[i] = KeyNumber((head, name, answers[i]));
+                    keys[i] = KeyNumber((TemplateOf(head), name, answers[i]));
                     if (answers[i].Length > 0) AddToPool(keys[i], type);
                 }
                 generatedKeys[source * 7 + category] = keys;
@@ -114,17 +114,29 @@ public sealed class QuestionBank
         }
     }
 
-    private static (string head, string? name, string answer) FixedKey(string text, string answer)
+    private static (int template, string name, string answer) FixedKey(string text, string answer)
     {
-        foreach (var (head, tail) in QuestionGenerator.Templates)
+        var templates = QuestionGenerator.Templates;
+        for (int t = 0; t < templates.Length; t++)
         {
+            var (head, tail) = templates[t];
             if (text.Length >= head.Length + tail.Length && text.StartsWith(head, StringComparison.Ordinal) && text.EndsWith(tail, StringComparison.Ordinal))
-                return (head, text.Substring(head.Length, text.Length - head.Length - tail.Length), answer);
+                return (t, text.Substring(head.Length, text.Length - head.Length - tail.Length), answer);
         }
-        return (text, null, answer);
+        return (-1, text, answer);
     }
 
-    private int KeyNumber((string head, string? name, string answer) of)
+    private static int TemplateOf(string head)
+    {
+        var templates = QuestionGenerator.Templates;
+        for (int t = 0; t < templates.Length; t++)
+        {
+            if (string.Equals(templates[t].head, head, StringComparison.Ordinal)) return t;
+        }
+        throw new InvalidOperationException("No template begins with " + head);
+    }
+
+    private int KeyNumber((int template, string name, string answer) of)
     {
         if (keyNumbers.TryGetValue(of, out int key)) return key;
         key = keyNumbers.Count;
