@@ -22,6 +22,51 @@ public sealed class EmbeddedBackendTests
         Assert.Equal(user, await second.Auth.SignInAnonymouslyAsync());
     }
 
+    /// <summary>
+    /// Writes asked for on pool threads are done there (whoever finds no write under way commits those
+    /// waiting), those asked for on another thread are handed over: every acknowledged increment is
+    /// stored once, also when the client is closed while writes are still coming in.
+    /// </summary>
+    [Fact]
+    public async Task Increments_from_pool_and_other_threads_are_each_stored_once_also_across_closing()
+    {
+        using var folder = new TestFolder();
+        var point = new Dictionary<string, object?> { ["n"] = FieldValue.Increment(1) };
+        await using (var client = CloudClient.Create(CloudSettings.Embedded(folder.Path)))
+        {
+            var counter = client.Document("counters", "c");
+            await counter.SetAsync(new Dictionary<string, object?> { ["n"] = 0L });
+            var other = new Thread(() =>
+            {
+                for (int i = 0; i < 50; i++) counter.UpdateAsync(point).GetAwaiter().GetResult();
+            });
+            other.Start();
+            await Task.WhenAll(Enumerable.Range(0, 100).Select(_ => Task.Run(() => counter.UpdateAsync(point))));
+            other.Join();
+            Assert.Equal(150L, (await counter.GetSnapshotAsync()).Fields["n"]);
+        }
+
+        var closing = CloudClient.Create(CloudSettings.Embedded(folder.Path));
+        var late = closing.Document("counters", "c");
+        var writes = Enumerable.Range(0, 200).Select(_ => Task.Run(() => late.UpdateAsync(point))).ToList();
+        await closing.DisposeAsync();
+        int acknowledged = 0;
+        foreach (var write in writes)
+        {
+            try
+            {
+                await write;
+                acknowledged++;
+            }
+            catch (Exception ex) when (ex is ObjectDisposedException or CloudException)
+            {
+            }
+        }
+
+        await using var reopened = CloudClient.Create(CloudSettings.Embedded(folder.Path));
+        Assert.Equal(150L + acknowledged, (await reopened.Document("counters", "c").GetSnapshotAsync()).Fields["n"]);
+    }
+
     [Fact]
     public async Task A_damaged_stored_document_fails_the_read_with_a_clear_message()
     {
