@@ -5,7 +5,8 @@ namespace Golazo.Desktop.Tests;
 
 /// <summary>
 /// --frame-log in the real window: a header, then one line per frame with its number, four times and
-/// the counts; and once the widget gallery has settled its frames allocate nothing on the main thread.
+/// the counts; and once the widget gallery or the menu (its backdrop drawn from a copy at window size)
+/// has settled, its frames allocate nothing on the main thread.
 /// </summary>
 public sealed class FrameLogTests : IDisposable
 {
@@ -16,11 +17,13 @@ public sealed class FrameLogTests : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
-    [NeedsVirtualDisplayFact]
-    public void The_window_logs_every_frame_and_its_steady_frames_allocate_nothing()
+    [NeedsVirtualDisplayTheory]
+    [InlineData("Gallery")]
+    [InlineData("Menu")]
+    public void The_window_logs_every_frame_and_its_steady_frames_allocate_nothing(string scene)
     {
         string log = Path.Combine(root, "frames.tsv");
-        var r = DesktopProcess.Run(["--scene", "Gallery", "--no-vsync", "--frames", "2000", "--frame-log", log, "--data-dir", Path.Combine(root, "data")],
+        var r = DesktopProcess.Run(["--scene", scene, "--no-vsync", "--frames", "2000", "--frame-log", log, "--data-dir", Path.Combine(root, "data")],
             xvfbRun: DesktopProcess.Find("xvfb-run"));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
 
