@@ -30,10 +30,10 @@ internal static class DesktopProcess
 
     /// <summary>
     /// Runs the game with these arguments (under xvfb-run when <paramref name="xvfbRun"/> is given),
-    /// without DISPLAY when <paramref name="noDisplay"/>; waits for it to end (a minute at most: a
+    /// without DISPLAY when <paramref name="noDisplay"/>; waits for it to end (<paramref name="limitSeconds"/> at most: a
     /// hung window must fail the test, not the whole run).
     /// </summary>
-    public static Result Run(IEnumerable<string> gameArgs, string? xvfbRun = null, bool noDisplay = false)
+    public static Result Run(IEnumerable<string> gameArgs, string? xvfbRun = null, bool noDisplay = false, int limitSeconds = 60)
     {
         var psi = new ProcessStartInfo(xvfbRun ?? DotnetHost())
         {
@@ -56,7 +56,7 @@ internal static class DesktopProcess
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!p.WaitForExit(TimeSpan.FromSeconds(limitSeconds)))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();

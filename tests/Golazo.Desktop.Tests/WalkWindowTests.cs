@@ -19,14 +19,17 @@ public sealed class WalkWindowTests : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
-    private const string CAP = "3000";
+    // Only a bound: the walk ends the game itself once its last screen has settled.
+    private const string CAP = "20000";
 
     private (string shot, string log) Walk(string dataDir, string name, params string[] extra)
     {
         string shot = Path.Combine(root, name + ".png");
         var args = new List<string> { "--screenshot", shot, "--data-dir", dataDir };
         args.AddRange(extra);
-        var r = DesktopProcess.Run(args, xvfbRun: DesktopProcess.Find("xvfb-run"));
+        // The walk waits for each screen to be up and settled in real time: on a loaded machine that takes
+        // longer, so its bound is generous (a hung window still fails the test).
+        var r = DesktopProcess.Run(args, xvfbRun: DesktopProcess.Find("xvfb-run"), limitSeconds: 240);
         // The terminal shows warnings and errors; the log file has every line.
         string all = r.Output + r.Errors + ReadLog(dataDir);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{all}");
