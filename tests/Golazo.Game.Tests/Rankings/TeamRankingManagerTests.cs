@@ -315,17 +315,17 @@ public sealed class TeamRankingManagerTests : IDisposable
         int events = 0;
         TeamRankingManager.TeamDataUpdatedEvent += () => events++;
 
+        // The first download waits for the seeding and finds the document; then a point goes into it.
+        // (Run at once, the point's local step could come before the download's figures are in memory,
+        // and a club without a local entry fails that step, as the ranking's rules say.)
         TeamRankingManager.UpdateFirestore();
+        world.Settle();
         TeamRankingManager.AddPointsToTeam(Team.MADRID, 1);
         world.Settle();
 
         Assert.Equal(1, events);
         Assert.Empty(log.Errors);
         Assert.Contains(log.Messages, m => m.StartsWith("Cloud: club ranking created", StringComparison.Ordinal));
-        // Both found the seeded document, and the point went into it. What memory holds right after
-        // both is not promised: they run at once, so the download's copy may have been read before or
-        // after the write and put in place before or after the point was added in memory. The next
-        // download brings the stored figure.
         var stored = OnlineWorld.ReadShared("teams", "teams");
         Assert.Equal(51L, ((Dictionary<string, object?>)stored.Fields["MADRID"]!)["points"]);
         TeamRankingManager.UpdateFirestore();
