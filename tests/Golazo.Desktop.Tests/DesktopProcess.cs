@@ -35,19 +35,24 @@ internal static class DesktopProcess
     /// </summary>
     public static Result Run(IEnumerable<string> gameArgs, string? xvfbRun = null, bool noDisplay = false, int limitSeconds = 60)
     {
-        var psi = new ProcessStartInfo(xvfbRun ?? DotnetHost())
+        var args = new List<string>();
+        if (xvfbRun is not null) args.AddRange(["-a", DotnetHost()]);
+        args.Add(DesktopDll);
+        args.AddRange(gameArgs);
+        return RunProgram(xvfbRun ?? DotnetHost(), args, TimeSpan.FromSeconds(limitSeconds), noDisplay: noDisplay);
+    }
+
+    /// <summary>Runs any program to its end (<paramref name="limit"/> at most, then it is killed and the result is −1).</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, TimeSpan limit, string? workingDirectory = null, bool noDisplay = false)
+    {
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (xvfbRun is not null)
-        {
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add(DotnetHost());
-        }
-        psi.ArgumentList.Add(DesktopDll);
-        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        if (workingDirectory is not null) psi.WorkingDirectory = workingDirectory;
+        foreach (var a in args) psi.ArgumentList.Add(a);
         if (noDisplay)
         {
             psi.Environment.Remove("DISPLAY");
@@ -56,7 +61,7 @@ internal static class DesktopProcess
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(limitSeconds)))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Golazo.Desktop.Tests;
@@ -74,18 +73,7 @@ public sealed class PackageTests : IDisposable
 
     private static (int code, string all) Run(string program, string[] args, string workingDirectory, TimeSpan limit)
     {
-        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workingDirectory };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, "timed out\n" + output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
-        }
-        p.WaitForExit();
-        return (p.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
+        var r = DesktopProcess.RunProgram(program, args, limit, workingDirectory);
+        return (r.ExitCode, r.Output + r.Errors);
     }
 }

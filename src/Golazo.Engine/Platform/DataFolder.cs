@@ -32,7 +32,7 @@ public static class DataFolder
                 return Path.Combine(home, "Library", "Application Support", folderName);
             default:
                 var xdg = variable("XDG_DATA_HOME");
-                // The base directory specification asks to ignore a relative value.
+                // Only an absolute XDG_DATA_HOME counts; a relative one is passed over.
                 return Rooted(xdg) ? Path.Combine(xdg!, folderName) : Path.Combine(home, ".local", "share", folderName);
         }
     }

@@ -117,33 +117,25 @@ public sealed class KeysOnlyWalkTests
     private static bool Shown(string name) => GameObject.Find(name) is not null;
 
     /// <summary>Presses a key every <paramref name="every"/> seconds until <paramref name="until"/> holds.</summary>
-    private static void Press(ShellWorld world, KeyCode key, Func<bool> until, float every = 0.4f, int frames = 3000)
-    {
-        int step = Math.Max(1, (int)(every / world.Host.FrameTime));
-        int n = 0;
-        Assert.True(world.RunUntil(() =>
-        {
-            if (until()) return true;
-            if (n++ % step == 0)
-            {
-                world.Keys.KeyDown(key);
-                world.Host.Step();
-                world.Keys.KeyUp(key);
-            }
-            return until();
-        }, frames), $"{key} never led on (scene {world.Active}, focus {UiNavigation.Focused?.name ?? "none"}) ");
-    }
+    private static void Press(ShellWorld world, KeyCode key, Func<bool> until, float every = 0.4f, int frames = 3000) =>
+        Repeat(world, key.ToString(), () => world.Keys.KeyDown(key), () => world.Keys.KeyUp(key), until, every, frames);
 
+    /// <summary>Presses a gamepad button once, or every <paramref name="every"/> seconds until <paramref name="until"/> holds.</summary>
     private static void Pad(ShellWorld world, GamepadButton button, Func<bool>? until = null, float every = 0.4f, int frames = 3000)
     {
-        if (until is null)
+        if (until is not null)
         {
-            world.Keys.PadDown(button);
-            world.Host.Step();
-            world.Keys.PadUp(button);
-            world.Host.Step();
+            Repeat(world, button.ToString(), () => world.Keys.PadDown(button), () => world.Keys.PadUp(button), until, every, frames);
             return;
         }
+        world.Keys.PadDown(button);
+        world.Host.Step();
+        world.Keys.PadUp(button);
+        world.Host.Step();
+    }
+
+    private static void Repeat(ShellWorld world, string what, Action down, Action up, Func<bool> until, float every, int frames)
+    {
         int step = Math.Max(1, (int)(every / world.Host.FrameTime));
         int n = 0;
         Assert.True(world.RunUntil(() =>
@@ -151,12 +143,12 @@ public sealed class KeysOnlyWalkTests
             if (until()) return true;
             if (n++ % step == 0)
             {
-                world.Keys.PadDown(button);
+                down();
                 world.Host.Step();
-                world.Keys.PadUp(button);
+                up();
             }
             return until();
-        }, frames), $"{button} never led on (scene {world.Active}, focus {UiNavigation.Focused?.name ?? "none"})");
+        }, frames), $"{what} never led on (scene {world.Active}, focus {UiNavigation.Focused?.name ?? "none"})");
     }
 
     private static bool TabUntil(ShellWorld world, Func<bool> reached)

@@ -74,13 +74,7 @@ public sealed class ShellWorld : IDisposable
         var rt = (RectTransform)button.transform;
         var corners = new Vector3[4];
         rt.GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        Keys.MoveToCanvas(centre);
-        Host.Step();
-        Keys.Press();
-        Host.Step();
-        Keys.Release();
-        Host.Step();
+        Keys.Tap(Host, new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
     }
 
     public void Tap(GameObject target) => Tap(target.transform);
