@@ -2,6 +2,7 @@ using Golazo.Desktop;
 using Golazo.Engine.Hosting;
 
 // Golazo on the desktop: read the command line, make the host (a window, or none with --headless), run.
+StartClock.Begin();
 var options = HostOptions.Parse(args);
 if (options.Error is not null)
 {
@@ -12,6 +13,7 @@ if (options.Error is not null)
 
 // The game's scenes register from its start-up methods, which the host finds only in loaded assemblies.
 GameAssembly.Load();
+StartClock.Mark("game assembly");
 
 IGameHost host = options.Headless ? new HeadlessRunner(options) : new RaylibWindowHost(options);
 return host.Run();

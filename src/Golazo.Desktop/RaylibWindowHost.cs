@@ -22,14 +22,16 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     public int Run()
     {
         using var signals = new QuitSignals();
-        HostStartup.Prepare(options, GameIdentity.Golazo, ReviewScenesLoader.RegisterIfAsked);
-        StartLine.Print();
-        var fonts = Rendering.RaylibUi.PrepareFonts(); // while the window opens
+        StartLine.Print(HostStartup.DataFolderFor(options, GameIdentity.Golazo));
+        var started = WindowStart.Begin(options); // while the window opens
 
         // The window library's own lines: errors only, everything with --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.All : TraceLogLevel.Error);
         Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(Width, Height, Title);
+        StartClock.Mark("window");
+        var prepared = started.GetAwaiter().GetResult();
+        StartClock.Mark("game ready");
         if (!Raylib.IsWindowReady())
         {
             Debug.LogError("The window could not be opened (is there a display? try --headless).");
@@ -37,12 +39,13 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         // Where the last launch left the window, full screen included (the settings file remembers it).
-        Platform.WindowPlacement.Restore(Application.persistentDataPath, Width, Height);
+        Platform.WindowPlacement.Restore(Application.persistentDataPath, prepared.SavedPlace, Width, Height);
 
         var loop = new GameLoop();
         AttachBackends(loop);
-        using (var ui = Rendering.RaylibUi.Attach(loop, fonts))
+        using (var ui = Rendering.RaylibUi.Attach(loop, prepared.Fonts))
         {
+            StartClock.Mark("renderer ready");
             try
             {
                 RunFrames(loop);

@@ -11,9 +11,11 @@ internal static class StartLine
     public static string Text(string logFile) =>
         $"Golazo: el registro de esta sesión está en {logFile} (--verbose lo muestra también aquí).";
 
-    public static void Print()
+    public static void Print() => Print(Application.persistentDataPath);
+
+    public static void Print(string dataFolder)
     {
-        Console.Out.WriteLine(Text(Path.Combine(Application.persistentDataPath, GameIdentity.Golazo.LogFileName)));
+        Console.Out.WriteLine(Text(Path.Combine(dataFolder, GameIdentity.Golazo.LogFileName)));
         Console.Out.Flush();
     }
 }

@@ -16,7 +16,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(shot), "no screenshot after the last frame");
         var size = PngSize(shot);
         Assert.Equal((RaylibWindowHost.Width, RaylibWindowHost.Height), size);
-        Assert.True(File.Exists(Path.Combine(dataDir, "golazo.log")));
+        // The log says where the start's time went, step by step, up to the first frame.
+        string log = File.ReadAllText(Path.Combine(dataDir, "golazo.log"));
+        Assert.Matches(@"Start-up \(ms\): .*start-up methods \d+, .*window \d+, game ready \d+, .*first scene \d+, .*first frame drawn \d+\n", log);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, "Start-up"));
     }
 
     [Fact]

@@ -138,11 +138,13 @@ public static class WindowPlacement
         return screens;
     }
 
-    /// <summary>After the window opened: back to where the last launch left it.</summary>
-    public static void Restore(string dataFolder, int defaultWidth, int defaultHeight)
+    /// <summary>
+    /// After the window opened: back to where the last launch left it, <paramref name="saved"/> being what
+    /// <see cref="Load"/> read (the host reads it while the window opens).
+    /// </summary>
+    public static void Restore(string dataFolder, Placement? saved, int defaultWidth, int defaultHeight)
     {
         Input.WindowKeys.Toggled += () => Save(dataFolder, Input.WindowKeys.Current());
-        var saved = Load(dataFolder);
         if (saved is null) return;
         var chosen = Choose(saved, Screens(), defaultWidth, defaultHeight);
         Input.WindowKeys.Apply(chosen);

@@ -109,24 +109,73 @@ internal static class MediaHeaders
         return false;
     }
 
+    /// <summary>
+    /// An Ogg Vorbis file's channels and rate from its identification header (the first page) and its
+    /// length from the granule position of its last page (the stream's sample count), reading only the
+    /// file's head and tail.
+    /// </summary>
     public static bool TryReadOgg(string path, out int samples, out int channels, out int frequency, out string? problem)
     {
         samples = channels = frequency = 0;
         problem = null;
-        try
+        using var s = File.OpenRead(path);
+        // The first page: 27 header bytes, its segment table, then the identification packet
+        // (1 "vorbis", version, channels, rate, ...), which fits in the page's first segments.
+        Span<byte> head = stackalloc byte[27 + 255 + 30];
+        int n = s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        if (n < 28 || !head[..4].SequenceEqual("OggS"u8) || head[4] != 0)
         {
-            using var reader = new NVorbis.VorbisReader(path);
-            channels = reader.Channels;
-            frequency = reader.SampleRate;
-            samples = (int)Math.Min(int.MaxValue, reader.TotalSamples);
-            if (channels > 0 && frequency > 0) return true;
-            problem = "Ogg Vorbis stream without channels";
+            problem = "not an Ogg file";
             return false;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidDataException or IOException or NotSupportedException or InvalidOperationException or IndexOutOfRangeException)
+        uint serial = BinaryPrimitives.ReadUInt32LittleEndian(head.Slice(14, 4));
+        int packet = 27 + head[26];
+        if (n < packet + 16 || head[packet] != 1 || !head.Slice(packet + 1, 6).SequenceEqual("vorbis"u8)
+            || BinaryPrimitives.ReadUInt32LittleEndian(head.Slice(packet + 7, 4)) != 0)
         {
-            problem = e.Message;
+            problem = "Ogg file without a Vorbis identification header";
             return false;
         }
+        channels = head[packet + 11];
+        frequency = BinaryPrimitives.ReadInt32LittleEndian(head.Slice(packet + 12, 4));
+        if (channels <= 0 || frequency <= 0)
+        {
+            problem = "Ogg Vorbis stream without channels or rate";
+            return false;
+        }
+        long granule = LastGranule(s, serial);
+        if (granule < 0)
+        {
+            problem = "Ogg Vorbis stream without a readable last page";
+            return false;
+        }
+        samples = (int)Math.Min(int.MaxValue, granule);
+        return true;
+    }
+
+    // The granule position of the stream's last whole page: pages are at most 65,307 bytes, so the last
+    // one starts within the file's last 64 KiB; searched from the end for a page header of the same
+    // stream whose page ends inside the file. -1 when there is none.
+    private static long LastGranule(FileStream s, uint serial)
+    {
+        const int MaxPage = 27 + 255 + 255 * 255;
+        long length = s.Length;
+        int size = (int)Math.Min(length, MaxPage);
+        var tail = new byte[size];
+        s.Position = length - size;
+        if (s.ReadAtLeast(tail, size, throwOnEndOfStream: false) < size) return -1;
+        for (int at = size - 28; at >= 0; at--)
+        {
+            if (tail[at] != (byte)'O' || !tail.AsSpan(at, 4).SequenceEqual("OggS"u8) || tail[at + 4] != 0) continue;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(tail.AsSpan(at + 14, 4)) != serial) continue;
+            int segments = tail[at + 26];
+            if (at + 27 + segments > size) continue;
+            int end = at + 27 + segments;
+            for (int i = 0; i < segments; i++) end += tail[at + 27 + i];
+            if (end > size) continue;
+            long granule = BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(at + 6, 8));
+            if (granule >= 0) return granule;
+        }
+        return -1;
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameLoop
             Time.BeginFrame(realDeltaSeconds);
             MainThread.Drain();
             SceneManager.RunPendingLoads();
+            if (FramesRun == 0) StartClock.Mark("first scene");
             for (int i = 0; i < hooks.Count; i++)
             {
                 try { hooks[i].BeforeUpdate(); }
@@ -60,6 +61,7 @@ public sealed class GameLoop
             Routines.Run(endOfFrame: true);
             Lifecycle.RunEndOfFrameDestroys();
             PlayerPrefs.CommitFrame();
+            if (FramesRun == 0) StartClock.Mark("first frame stepped");
             FramesRun++;
         }
         finally
@@ -76,6 +78,7 @@ public sealed class GameLoop
             try { renderers[i].Render(); }
             catch (Exception e) { Debug.LogException(e); }
         }
+        if (FramesRun == 1) StartClock.Finish("first frame drawn");
     }
 
     /// <summary>

@@ -18,10 +18,12 @@ public static class HostStartup
         ArgumentNullException.ThrowIfNull(identity);
         HostOptions.Current = options;
         Application.UseIdentity(identity);
-        Application.persistentDataPath = options.DataDir ?? DataFolder.Default(identity.FolderName);
+        Application.persistentDataPath = DataFolderFor(options, identity);
         if (consoleLog) Debug.AddSink(new ConsoleLogSink(verbose: options.Verbose));
         Debug.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, identity.LogFileName)));
+        StartClock.Mark("log open");
         Runtime.RunInitializers();
+        StartClock.Mark("start-up methods");
 
         if (options.Scene is { } scene)
         {
@@ -30,4 +32,8 @@ public static class HostStartup
         }
         else if (SceneManager.sceneCountInBuildSettings > 0) SceneManager.LoadScene(0);
     }
+
+    /// <summary>The data folder a run with these options uses, in full: <c>--data-dir</c>, else the game's usual one.</summary>
+    public static string DataFolderFor(HostOptions options, AppIdentity identity) =>
+        Path.GetFullPath(options.DataDir ?? DataFolder.Default(identity.FolderName));
 }

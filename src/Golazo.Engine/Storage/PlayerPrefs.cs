@@ -9,8 +9,20 @@ namespace Golazo.Engine;
 public static class PlayerPrefs
 {
     private static PrefsStore? s_store;
+    private static readonly object s_opening = new();
 
-    private static PrefsStore Store => s_store ??= PrefsStore.Open(Application.persistentDataPath);
+    private static PrefsStore Store => Volatile.Read(ref s_store) ?? OpenStore();
+
+    private static PrefsStore OpenStore()
+    {
+        lock (s_opening) return s_store ??= PrefsStore.Open(Application.persistentDataPath);
+    }
+
+    /// <summary>
+    /// Opens the store now, from any thread (a host does it on a worker while its window opens), so the
+    /// first read in a frame finds it open. Reads and writes stay on the main thread.
+    /// </summary>
+    public static void Open() => _ = Store;
 
     public static int GetInt(string key) => GetInt(key, 0);
     public static int GetInt(string key, int defaultValue) => Store.GetInt(Check(key), defaultValue);
@@ -56,8 +68,12 @@ public static class PlayerPrefs
     /// <summary>Commits and closes the store; the next use opens it again from the data folder.</summary>
     internal static void Close()
     {
-        var store = s_store;
-        s_store = null;
+        PrefsStore? store;
+        lock (s_opening)
+        {
+            store = s_store;
+            s_store = null;
+        }
         store?.Dispose();
     }
 }

@@ -19,6 +19,12 @@ public sealed class ResourcesTests : RuntimeTest
         Write("TeamBadges/broken.png", Encoding.ASCII.GetBytes("not a picture"));
         Write("Sounds/goal.wav", Wav(channels: 2, rate: 22050, bits: 16, frames: 11025));
         Write("Sounds/bad.ogg", Encoding.ASCII.GetBytes("OggS but not really"));
+        // A second stream's page comes last and a page of the loop's own is cut off: the length is the
+        // loop's last whole page.
+        Write("Sounds/loop.ogg", [.. OggPage(7, 0, VorbisId(2, 44100)), .. OggPage(7, 22050, new byte[300]),
+            .. OggPage(7, 44100, new byte[4000]), .. OggPage(9, 999_999, new byte[50]), .. OggPage(7, 66150, new byte[500])[..200]]);
+        Write("Sounds/opus.ogg", [.. OggPage(7, 0, "OpusHead\u0001\u0002"u8.ToArray()), .. OggPage(7, 48000, new byte[10])]);
+        Write("Sounds/headonly.ogg", OggPage(7, 0, VorbisId(1, 22050))[..40]);
         Write("secret.txt", Encoding.UTF8.GetBytes("outside"));
         Resources.ContentRoot = root;
     }
@@ -77,6 +83,31 @@ public sealed class ResourcesTests : RuntimeTest
         return b;
     }
 
+    // One Ogg page: header, segment table (255-byte lacing), body; the checksum is left at zero (not checked).
+    private static byte[] OggPage(uint serial, long granule, byte[] body)
+    {
+        int segments = body.Length / 255 + 1;
+        var b = new byte[27 + segments + body.Length];
+        "OggS"u8.CopyTo(b);
+        BinaryPrimitives.WriteInt64LittleEndian(b.AsSpan(6), granule);
+        BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(14), serial);
+        b[26] = (byte)segments;
+        for (int i = 0; i < segments - 1; i++) b[27 + i] = 255;
+        b[27 + segments - 1] = (byte)(body.Length % 255);
+        body.CopyTo(b, 27 + segments);
+        return b;
+    }
+
+    private static byte[] VorbisId(int channels, int rate)
+    {
+        var b = new byte[30];
+        b[0] = 1;
+        "vorbis"u8.CopyTo(b.AsSpan(1));
+        b[11] = (byte)channels;
+        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(12), rate);
+        return b;
+    }
+
     [Theory]
     [InlineData("questions", "a;b\n¿Quién?;ñ\n")]
     [InlineData("data/notes", "hola")]
@@ -124,9 +155,22 @@ public sealed class ResourcesTests : RuntimeTest
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void An_ogg_sound_carries_its_length_from_its_last_page()
+    {
+        var clip = Resources.Load<AudioClip>("Sounds/loop");
+        Assert.NotNull(clip);
+        Assert.Equal(2, clip.channels);
+        Assert.Equal(44100, clip.frequency);
+        Assert.Equal(44100, clip.samples);
+        Assert.Empty(Log.Warnings);
+    }
+
     [Theory]
     [InlineData("TeamBadges/broken")]
     [InlineData("Sounds/bad")]
+    [InlineData("Sounds/opus")]
+    [InlineData("Sounds/headonly")]
     public void An_unreadable_resource_is_null_with_a_warning(string path)
     {
         Assert.Null(Resources.Load<Object>(path));

@@ -169,6 +169,30 @@ public sealed class PlayerPrefsTests : RuntimeTest
         }
     }
 
+    // A host opens the store on a worker while its window opens; the frames then read, write and report
+    // through that same store, a damaged file's recovery included.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_store_opened_ahead_on_another_thread_is_the_one_the_frames_use(bool damaged)
+    {
+        PlayerPrefs.SetInt("coins", 250);
+        Host.Step();
+        PlayerPrefs.Close();
+        Checkpoint();
+        if (damaged) File.WriteAllText(StoreFile, "this is not a database at all" + new string('!', 5000));
+        var log = Runtime.ResetForTests(DataDir);
+
+        await Task.Run(PlayerPrefs.Open);
+        Assert.Equal(damaged ? 0 : 250, PlayerPrefs.GetInt("coins"));
+        Assert.Equal(damaged ? PrefsRecovery.SetAside : PrefsRecovery.None, PlayerPrefs.TakeRecovery().recovery);
+        Assert.Equal(damaged, log.Errors.Any(e => e.Message.Contains("damaged")));
+        PlayerPrefs.SetInt("after", 5);
+        using (var host = new Golazo.Engine.Hosting.HeadlessHost()) host.Step();
+        Runtime.ResetForTests(DataDir);
+        Assert.Equal(5, PlayerPrefs.GetInt("after"));
+    }
+
     [Fact]
     public void A_kill_right_after_a_frame_loses_none_of_that_frames_writes()
     {

@@ -42,11 +42,18 @@ public class FontCoverageTests
         Directory.CreateDirectory(Path.Combine(dir, "data"));
         try
         {
-            File.WriteAllText(Path.Combine(dir, "data", "x.csv"), "Łódź,Šuker\n");
-            var set = GlyphSet.Collect(dir);
+            File.WriteAllText(Path.Combine(dir, "data", "x.csv"), "Łódź,\uFEFFŠuker\t\u0085\n");
+            File.WriteAllText(Path.Combine(dir, "notas.TXT"), "Gol ⚽ 😀 fin");
+            File.WriteAllText(Path.Combine(dir, "data", "skip.json"), "Ω");
+            var set = GlyphSet.Collect(dir, ["Ǆ\uD800"]);
             Assert.Contains((int)'Ł', set);
             Assert.Contains((int)'Š', set);
-            Assert.DoesNotContain((int)'\n', set);
+            Assert.Contains(0x26BD, set); // ⚽
+            Assert.Contains(0x1F600, set); // 😀, from its surrogate pair
+            Assert.Contains((int)'Ǆ', set); // from the extra texts, whose lone surrogate half is skipped
+            Assert.DoesNotContain((int)'Ω', set); // not a text file of the content
+            foreach (int control in new[] { '\n', '\t', 0x85, 0xFEFF, 0xD800 }) Assert.DoesNotContain(control, set);
+            Assert.Equal(set.Distinct().Order(), set); // ascending, each once
         }
         finally
         {

@@ -5,8 +5,7 @@ namespace Golazo.Game.Tests.Content;
 
 /// <summary>
 /// The four music loops as shipped: Ogg Vorbis, whole bars long, and joined end to start without a click
-/// or a gap, as the music source plays them over and over. Decoded here with the same library the game
-/// reads Ogg headers with.
+/// or a gap, as the music source plays them over and over. Decoded here in full with a Vorbis reader.
 /// </summary>
 public sealed class MusicLoopTests
 {

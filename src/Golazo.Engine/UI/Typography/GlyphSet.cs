@@ -3,7 +3,8 @@ namespace Golazo.Engine.UI.Typography;
 /// <summary>
 /// Every codepoint the font atlases must hold: ASCII, Latin-1, the typographic marks Spanish text uses,
 /// and whatever else appears in the content's text files, collected at start so a new table never shows
-/// a missing glyph.
+/// a missing glyph. The codepoints seen are marked in a bit table (one bit per codepoint), so a scan of
+/// the content costs one pass over its characters.
 /// </summary>
 public static class GlyphSet
 {
@@ -15,47 +16,56 @@ public static class GlyphSet
         0x00B7, 0x2122, 0xFFFD,
     };
 
-    /// <summary>The base set the interface itself needs, without content.</summary>
-    public static SortedSet<int> Base()
-    {
-        var set = new SortedSet<int>();
-        for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
-        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
-        foreach (int c in Extra) set.Add(c);
-        return set;
-    }
+    private const int Codepoints = 0x110000;
 
-    /// <summary>The base set plus every drawable codepoint of the .csv and .txt files under a folder.</summary>
+    /// <summary>The base set plus every drawable codepoint of the .csv and .txt files under a folder, ascending.</summary>
     public static int[] Collect(string? contentRoot, IEnumerable<string>? moreTexts = null)
     {
-        var set = Base();
+        var seen = new ulong[Codepoints / 64];
+        for (int c = 0x20; c <= 0x7E; c++) Mark(seen, c);
+        for (int c = 0xA0; c <= 0xFF; c++) Mark(seen, c);
+        foreach (int c in Extra) Mark(seen, c);
         if (!string.IsNullOrEmpty(contentRoot) && Directory.Exists(contentRoot))
         {
             foreach (string file in Directory.EnumerateFiles(contentRoot, "*.*", SearchOption.AllDirectories))
             {
                 if (!file.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) && !file.EndsWith(".txt", StringComparison.OrdinalIgnoreCase))
                     continue;
-                AddText(set, File.ReadAllText(file));
+                AddText(seen, File.ReadAllText(file));
             }
         }
         if (moreTexts is not null)
-            foreach (string t in moreTexts) AddText(set, t);
-        return set.ToArray();
+            foreach (string t in moreTexts) AddText(seen, t);
+
+        int count = 0;
+        foreach (ulong word in seen) count += System.Numerics.BitOperations.PopCount(word);
+        var result = new int[count];
+        int n = 0;
+        for (int w = 0; w < seen.Length; w++)
+        {
+            for (ulong word = seen[w]; word != 0; word &= word - 1)
+                result[n++] = w * 64 + System.Numerics.BitOperations.TrailingZeroCount(word);
+        }
+        return result;
     }
 
-    public static void AddText(SortedSet<int> set, string text)
+    private static void Mark(ulong[] seen, int cp) => seen[cp >> 6] |= 1UL << (cp & 63);
+
+    // Drawable codepoints only: no control characters, no byte-order mark, no lone surrogate halves.
+    private static void AddText(ulong[] seen, string text)
     {
         for (int i = 0; i < text.Length; i++)
         {
+            char c = text[i];
             int cp;
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
-                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                cp = char.ConvertToUtf32(c, text[i + 1]);
                 i++;
             }
-            else if (char.IsSurrogate(text[i])) continue;
-            else cp = text[i];
-            if (cp >= 0x20 && !(cp >= 0x7F && cp < 0xA0) && cp != 0xFEFF) set.Add(cp);
+            else if (char.IsSurrogate(c)) continue;
+            else cp = c;
+            if (cp >= 0x20 && !(cp >= 0x7F && cp < 0xA0) && cp != 0xFEFF) Mark(seen, cp);
         }
     }
 }
