@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds the game for players: a self-contained, ReadyToRun folder per platform with the content and only
+# Builds the game for players: a self-contained, ReadyToRun (composite) folder per platform with the content and only
 # that platform's native libraries, packed as the platform expects.
 #
 #   bash tools/package.sh [linux-x64] [win-x64] [osx-arm64] [--out DIR] [--version V]
@@ -37,8 +37,8 @@ for rid in "${rids[@]}"; do
   [ "$rid" = win-x64 ] && name=Golazo
   dir="$work/$rid/$name"
   # Its own artifacts path, so a package build never touches the obj/ and bin/ folders of a developer's build.
-  dotnet publish src/Golazo.Desktop/Golazo.Desktop.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true -p:JsonSerializerIsReflectionEnabledByDefault=true -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false \
+  # PlayerPackage (Directory.Build.props): self-contained, ReadyToRun composite with the runtime, trimmed.
+  dotnet publish src/Golazo.Desktop/Golazo.Desktop.csproj -c Release -r "$rid" -p:PlayerPackage=true -p:GenerateDocumentationFile=false \
     --artifacts-path "$work/build-$rid" -o "$dir" -nologo -v quiet >"$work/publish-$rid.log" 2>&1 \
     || { cat "$work/publish-$rid.log" >&2; echo "package.sh: publish for $rid failed" >&2; exit 1; }
   # What a player never needs: the crash-dump tool and the debugger's helpers.

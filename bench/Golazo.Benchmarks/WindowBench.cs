@@ -9,7 +9,10 @@ namespace Golazo.Benchmarks;
 /// off, and prints frame times (p50 / p99 / max), the frames above twice the median after the first
 /// second, cold start to exit with <c>--frames 1</c> and its peak memory, and the bytes the main thread
 /// allocated, with the ratios game / bare.
-///   dotnet run -c Release --project bench/Golazo.Benchmarks -- window [--frames 3000] [--keep DIR] [--game DLL] [-- extra game options]
+///   dotnet run -c Release --project bench/Golazo.Benchmarks -- window [--frames 3000] [--keep DIR] [--game DLL] [--publish] [-- extra game options]
+/// With <c>--publish</c> the game and the bare window are first published as players get the game
+/// (PlayerPackage: self-contained, ReadyToRun composite, trimmed) into the work folder and run from there,
+/// so both sides are compiled alike and the start is the one a player waits for.
 /// </summary>
 public static class WindowBench
 {
@@ -40,17 +43,27 @@ public static class WindowBench
         string benchDll = typeof(WindowBench).Assembly.Location;
         // --game DLL: a published game (dotnet publish -r linux-x64: compiled ahead of time) instead of the build beside the bench.
         string gameDll = Path.GetFullPath(Option(args, "--game", Path.Combine(Path.GetDirectoryName(benchDll)!, "Golazo.Desktop.dll")));
+        // The bare window: the bench's own command, or its published program.
+        string bareProgram = benchDll;
+        string[] bareCommand = [BareWindow.Command];
+        if (args.Contains("--publish"))
+        {
+            var published = Publish(work);
+            if (published is null) return 1;
+            (gameDll, bareProgram, bareCommand) = (published.Value.Game, published.Value.Bare, []);
+        }
         string data = Path.Combine(work, "data");
         Console.WriteLine($"game: {gameDll}");
+        Console.WriteLine($"bare window: {bareProgram}");
 
         // Warm-up runs (disk cache, first start of the data folder), then the measured ones.
-        Child(xvfb, benchDll, [BareWindow.Command, "--frames", "1"]);
+        Child(xvfb, bareProgram, [.. bareCommand, "--frames", "1"]);
         Child(xvfb, gameDll, ["--frames", "1", "--no-vsync", "--data-dir", data, .. extra]);
-        var bareStart = Best(() => Child(xvfb, benchDll, [BareWindow.Command, "--frames", "1"]));
+        var bareStart = Best(() => Child(xvfb, bareProgram, [.. bareCommand, "--frames", "1"]));
         var gameStart = Best(() => Child(xvfb, gameDll, ["--frames", "1", "--no-vsync", "--data-dir", data, .. extra]));
 
         string bareLog = Path.Combine(work, "bare.tsv"), gameLog = Path.Combine(work, "game.tsv");
-        Child(xvfb, benchDll, [BareWindow.Command, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
+        Child(xvfb, bareProgram, [.. bareCommand, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
         Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--frame-log", gameLog, "--data-dir", Path.Combine(work, "match"), .. extra]);
         var bare = Stats(bareLog);
@@ -68,10 +81,11 @@ public static class WindowBench
         return 0;
     }
 
+    // The best of five: the machine may be shared, and a start can only be slowed by others, never sped up.
     private static StartStats Best(Func<StartStats> run)
     {
         StartStats best = run();
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < 4; i++)
         {
             var next = run();
             if (next.Seconds < best.Seconds) best = next;
@@ -79,11 +93,59 @@ public static class WindowBench
         return best;
     }
 
-    /// <summary>Runs a child under the display; its wall time and peak resident memory (sampled while it runs).</summary>
+    /// <summary>
+    /// The game and the bare window published alike for this machine's platform (PlayerPackage) into the
+    /// work folder, the game with the repository's content beside it as in a package; their programs, or
+    /// null (reported) when a publish fails.
+    /// </summary>
+    private static (string Game, string Bare)? Publish(string work)
+    {
+        string? repo = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && repo is null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Golazo.slnx"))) repo = dir.FullName;
+        if (repo is null)
+        {
+            Console.Error.WriteLine("--publish: no Golazo.slnx above the bench, so nothing to publish.");
+            return null;
+        }
+        string rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        string? Published(string project, string name)
+        {
+            string output = Path.Combine(work, "publish", name);
+            Console.WriteLine($"publishing {project} for {rid} into {output}");
+            var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "publish", Path.Combine(repo, project), "-c", "Release", "-r", rid, "-p:PlayerPackage=true",
+                         "--artifacts-path", Path.Combine(work, "publish", "build-" + name), "-o", output, "-nologo" })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var outText = p.StandardOutput.ReadToEndAsync();
+            var errText = p.StandardError.ReadToEndAsync();
+            p.WaitForExit();
+            if (p.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"publishing {project} failed ({p.ExitCode}):\n{outText.Result}{errText.Result}");
+                return null;
+            }
+            string program = Path.Combine(output, OperatingSystem.IsWindows() ? name + ".exe" : name);
+            return File.Exists(program) ? program : null;
+        }
+        string? game = Published(Path.Combine("src", "Golazo.Desktop", "Golazo.Desktop.csproj"), "Golazo.Desktop");
+        string? bare = Published(Path.Combine("bench", "Golazo.BareWindow", "Golazo.BareWindow.csproj"), "Golazo.BareWindow");
+        if (game is null || bare is null) return null;
+        string content = Path.Combine(Path.GetDirectoryName(game)!, "content");
+        if (!Directory.Exists(content)) Directory.CreateSymbolicLink(content, Path.Combine(repo, "content"));
+        return (game, bare);
+    }
+
+    /// <summary>
+    /// Runs a child under the display (a .dll through the dotnet host, else the program itself); its wall
+    /// time and peak resident memory (sampled while it runs).
+    /// </summary>
     private static StartStats Child(Xvfb xvfb, string dll, string[] args)
     {
-        var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(dll);
+        bool managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var psi = new ProcessStartInfo(managed ? DotnetHost() : dll) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (managed) psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = xvfb.Display;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";

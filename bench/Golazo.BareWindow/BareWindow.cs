@@ -7,7 +7,8 @@ namespace Golazo.Benchmarks;
 /// <summary>
 /// The yardstick of the window benchmark: a bare Raylib-cs program opening the game's 540 × 960 window
 /// (same trace level, no vsync) that clears it every frame and draws nothing else, writing the same
-/// frame log as the game's <c>--frame-log</c>.
+/// frame log as the game's <c>--frame-log</c>. Run by the benchmarks' <c>bare-window</c> command, or on its
+/// own as Golazo.BareWindow (published like the game by the window bench's <c>--publish</c>).
 /// </summary>
 public static class BareWindow
 {
@@ -15,8 +16,8 @@ public static class BareWindow
 
     public static int Run(string[] args)
     {
-        int frames = int.Parse(WindowBench.Option(args, "--frames", "3000"), System.Globalization.CultureInfo.InvariantCulture);
-        string? logPath = WindowBench.Option(args, "--frame-log", "");
+        int frames = int.Parse(Option(args, "--frames", "3000"), System.Globalization.CultureInfo.InvariantCulture);
+        string? logPath = Option(args, "--frame-log", "");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "Golazo");
@@ -38,5 +39,11 @@ public static class BareWindow
         }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static string Option(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
 }
