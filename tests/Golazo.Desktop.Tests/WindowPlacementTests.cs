@@ -45,6 +45,31 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Contains("\"cloud\": \"http://127.0.0.1:5080\"", File.ReadAllText(Path.Combine(folder, SETTINGS_FILE)));
     }
 
+    // A window that stayed where the file says does not write the file again on the way out.
+    [Fact]
+    public void The_place_is_written_at_the_end_only_when_the_file_does_not_hold_it_already()
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, SETTINGS_FILE);
+        var opened = new Placement(10, 20, 600, 1000, false);
+        File.WriteAllText(path, "{ \"window\": { \"x\": 10, \"y\": 20, \"width\": 600, \"height\": 1000, \"fullscreen\": false } }");
+        Assert.Equal(opened, Load(folder));
+        File.Delete(path);
+        SaveIfMoved(folder, opened);
+        Assert.False(File.Exists(path));
+
+        var moved = opened with { X = 300 };
+        SaveIfMoved(folder, moved);
+        Assert.Equal(moved, Load(folder));
+        // Moved back where it opened: the file holds the other place, so it is written again.
+        SaveIfMoved(folder, opened);
+        Assert.Equal(opened, Load(folder));
+        // Another data folder is another file.
+        string other = Path.Combine(folder, "other");
+        SaveIfMoved(other, opened);
+        Assert.Equal(opened, Load(other));
+    }
+
     [Theory]
     [InlineData("{ \"window\": 5 }")]
     [InlineData("{ \"window\": { \"x\": \"left\" } }")]

@@ -16,10 +16,13 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(shot), "no screenshot after the last frame");
         var size = PngSize(shot);
         Assert.Equal((RaylibWindowHost.Width, RaylibWindowHost.Height), size);
-        // The log says where the start's time went, step by step, up to the first frame.
+        // The log says where the start's time went, step by step (in the order they ended: the worker's
+        // steps and the window's may interleave), up to the first frame.
         string log = File.ReadAllText(Path.Combine(dataDir, "golazo.log"));
-        Assert.Matches(@"Start-up \(ms\): .*start-up methods \d+, .*window \d+, game ready \d+, .*first scene \d+, .*first frame drawn \d+\n", log);
-        Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, "Start-up"));
+        var line = Assert.Single(log.Split('\n'), l => l.Contains("Start-up (ms): ", StringComparison.Ordinal));
+        foreach (var step in new[] { "start-up methods", "stored settings open", "window", "game ready", "renderer ready", "first scene" })
+            Assert.Matches($@"[:,] {step} \d+,", line);
+        Assert.Matches(@", first frame drawn \d+$", line);
     }
 
     [Fact]

@@ -54,6 +54,21 @@ public static class WindowPlacement
             width, height, saved?.FullScreen ?? false);
     }
 
+    // What the settings file of a data folder holds for the window, as far as this run knows (it read or
+    // wrote it), so a run whose window stayed where it was does not write the file again on its way out.
+    private static (string Folder, Placement Place)? s_known;
+    private static readonly object s_knownGate = new();
+
+    private static void Know(string dataFolder, Placement placement)
+    {
+        lock (s_knownGate) s_known = (Path.GetFullPath(dataFolder), placement);
+    }
+
+    private static bool Holds(string dataFolder, Placement placement)
+    {
+        lock (s_knownGate) return s_known is { } k && k.Place == placement && k.Folder == Path.GetFullPath(dataFolder);
+    }
+
     /// <summary>The saved place, or null when none is saved or it cannot be read (logged).</summary>
     public static Placement? Load(string dataFolder)
     {
@@ -67,7 +82,9 @@ public static class WindowPlacement
                 Debug.LogWarning($"The settings file {path}: \"{KEY}\" is not an object; the window opens at its usual place.");
                 return null;
             }
-            return new Placement(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"), w["fullscreen"]?.GetValue<bool>() ?? false);
+            var saved = new Placement(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"), w["fullscreen"]?.GetValue<bool>() ?? false);
+            Know(dataFolder, saved);
+            return saved;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
@@ -116,6 +133,7 @@ public static class WindowPlacement
             string temp = path + ".tmp";
             File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(temp, path, overwrite: true);
+            Know(dataFolder, placement);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -151,6 +169,12 @@ public static class WindowPlacement
         Debug.Log("Window restored: " + Describe(chosen));
     }
 
-    /// <summary>When the run ends (and on every full-screen toggle): remember the window's place.</summary>
-    public static void Remember(string dataFolder) => Save(dataFolder, Input.WindowKeys.Current());
+    /// <summary>When the run ends: remember the window's place.</summary>
+    public static void Remember(string dataFolder) => SaveIfMoved(dataFolder, Input.WindowKeys.Current());
+
+    /// <summary>Saves the place unless the settings file already holds it (as this run read or wrote it).</summary>
+    public static void SaveIfMoved(string dataFolder, Placement placement)
+    {
+        if (!Holds(dataFolder, placement)) Save(dataFolder, placement);
+    }
 }
