@@ -87,21 +87,84 @@ public static class Runtime
             .OrderBy(a => a.GetName().Name, StringComparer.Ordinal);
         foreach (var assembly in assemblies)
         {
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var type in types.OrderBy(t => t.FullName, StringComparer.Ordinal))
+            foreach (var m in InitializersIn(assembly))
             {
-                var methods = type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(m => m.IsDefined(typeof(RuntimeInitializeOnLoadMethodAttribute), false) && m.GetParameters().Length == 0)
-                    .OrderBy(m => m.Name, StringComparer.Ordinal);
-                foreach (var m in methods)
-                {
-                    try { m.Invoke(null, null); }
-                    catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e); }
-                }
+                try { m.Invoke(null, null); }
+                catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e); }
             }
         }
+    }
+
+    /// <summary>
+    /// The start-up methods of one assembly, in the order they run (by type, then method name): those
+    /// marked with <see cref="RuntimeInitializeOnLoadMethodAttribute"/> that are static, parameterless and
+    /// not generic. Found through the assembly's table of attributes, not by asking every type for its
+    /// methods.
+    /// </summary>
+    public static IReadOnlyList<MethodInfo> InitializersIn(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        var found = new List<MethodInfo>();
+        foreach (var m in Marked(assembly))
+        {
+            if (m.IsStatic && !m.ContainsGenericParameters && m.GetParameters().Length == 0
+                && m.IsDefined(typeof(RuntimeInitializeOnLoadMethodAttribute), false))
+                found.Add(m);
+        }
+        found.Sort(static (a, b) =>
+        {
+            int byType = string.CompareOrdinal(a.DeclaringType?.FullName, b.DeclaringType?.FullName);
+            return byType != 0 ? byType : string.CompareOrdinal(a.Name, b.Name);
+        });
+        return found;
+    }
+
+    // The methods an attribute named like ours is applied to, read from the metadata's attribute table.
+    private static unsafe List<MethodInfo> Marked(Assembly assembly)
+    {
+        if (!System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out byte* blob, out int length)) return MarkedByReflection(assembly);
+        var reader = new System.Reflection.Metadata.MetadataReader(blob, length);
+        var marked = new List<MethodInfo>();
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != System.Reflection.Metadata.HandleKind.MethodDefinition || !NamesOurAttribute(reader, attribute.Constructor)) continue;
+            int token = System.Reflection.Metadata.Ecma335.MetadataTokens.GetToken(attribute.Parent);
+            if (assembly.ManifestModule.ResolveMethod(token) is MethodInfo method) marked.Add(method);
+        }
+        return marked;
+    }
+
+    private static bool NamesOurAttribute(System.Reflection.Metadata.MetadataReader reader, System.Reflection.Metadata.EntityHandle constructor)
+    {
+        System.Reflection.Metadata.StringHandle name, space;
+        switch (constructor.Kind)
+        {
+            case System.Reflection.Metadata.HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((System.Reflection.Metadata.MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != System.Reflection.Metadata.HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((System.Reflection.Metadata.TypeReferenceHandle)parent);
+                (name, space) = (reference.Name, reference.Namespace);
+                break;
+            case System.Reflection.Metadata.HandleKind.MethodDefinition:
+                var declaring = reader.GetTypeDefinition(reader.GetMethodDefinition((System.Reflection.Metadata.MethodDefinitionHandle)constructor).GetDeclaringType());
+                (name, space) = (declaring.Name, declaring.Namespace);
+                break;
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, nameof(RuntimeInitializeOnLoadMethodAttribute))
+            && reader.StringComparer.Equals(space, typeof(RuntimeInitializeOnLoadMethodAttribute).Namespace!);
+    }
+
+    // An assembly without metadata in memory: every type asked for its static methods.
+    private static List<MethodInfo> MarkedByReflection(Assembly assembly)
+    {
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+        return types.SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(m => m.IsDefined(typeof(RuntimeInitializeOnLoadMethodAttribute), false)).ToList();
     }
 
     private static void LoadReferencedAssemblies()
