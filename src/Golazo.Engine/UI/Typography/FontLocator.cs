@@ -5,8 +5,9 @@ namespace Golazo.Engine.UI.Typography;
 /// <summary>
 /// Finds the UI's TrueType faces: the NAME_FONT / NAME_FONT_BOLD variables, NAME being the game's data
 /// folder name in capitals (GOLAZO_FONT for Golazo), or <see cref="Override"/>,
-/// first, then DejaVu Sans at its usual paths, then fontconfig's match for it (a subprocess, so only
-/// when the usual paths have none).
+/// first, then DejaVu Sans at its usual paths, then fontconfig's match for it. Asking fontconfig starts a
+/// process, so it happens only when the usual paths have none, and its answer is kept in the data folder
+/// (<see cref="CacheFile"/>): later starts take it from there while those files are still in place.
 /// </summary>
 public static class FontLocator
 {
@@ -20,11 +21,15 @@ public static class FontLocator
     internal static void NameVariablesAfter(string folderName) =>
         s_prefix = new string(folderName.Select(c => char.IsAsciiLetterOrDigit(c) ? char.ToUpperInvariant(c) : '_').ToArray());
 
+    // Debian and Ubuntu, Arch, older Fedora, Fedora, openSUSE, the BSDs.
     private static readonly string[] KnownRegular =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/DejaVuSans.ttf",
+        "/usr/local/share/fonts/dejavu/DejaVuSans.ttf",
     };
 
     private static readonly string[] KnownBold =
@@ -32,13 +37,24 @@ public static class FontLocator
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/DejaVuSans-Bold.ttf",
+        "/usr/local/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     };
+
+    /// <summary>The file in the data folder that keeps fontconfig's last answer: the regular face's path, then the bold one's.</summary>
+    public const string CacheFile = "font-paths.txt";
 
     /// <summary>A setting that wins over everything else: regular face, and optionally a bold one.</summary>
     public static (string Regular, string? Bold)? Override { get; set; }
 
     /// <summary>Paths of the regular and bold faces, or empty strings when none is found; notes say why.</summary>
-    public static (string Regular, string Bold) Resolve(List<string> notes)
+    public static (string Regular, string Bold) Resolve(List<string> notes) =>
+        Resolve(notes, KnownRegular, KnownBold, FcMatch, Application.persistentDataPath);
+
+    /// <summary><see cref="Resolve(List{string})"/> with the usual paths, fontconfig and the cache's folder given.</summary>
+    internal static (string Regular, string Bold) Resolve(List<string> notes, string[] knownRegular, string[] knownBold,
+        Func<string, string?> fontconfig, string? cacheFolder)
     {
         string? regular = null, bold = null;
         if (Override is { } o)
@@ -52,9 +68,26 @@ public static class FontLocator
             string? envBold = Environment.GetEnvironmentVariable(BoldFontVariable);
             bold = string.IsNullOrEmpty(envBold) ? regular : Usable(envBold, BoldFontVariable, notes) ?? regular;
         }
-        // The usual places first: asking fontconfig starts a process, which a start should not wait for.
-        regular ??= KnownRegular.FirstOrDefault(File.Exists) ?? Usable(FcMatch("DejaVu Sans"), "fontconfig", notes);
-        bold ??= KnownBold.FirstOrDefault(File.Exists) ?? Usable(FcMatch("DejaVu Sans:bold"), "fontconfig", notes) ?? regular;
+        // The usual places first, then fontconfig's answer of an earlier start: asking fontconfig starts a
+        // process, which a start should not wait for.
+        regular ??= knownRegular.FirstOrDefault(File.Exists);
+        bold ??= knownBold.FirstOrDefault(File.Exists);
+        if (regular is null || bold is null)
+        {
+            if (Cached(cacheFolder) is { } cached)
+            {
+                regular ??= cached.Regular;
+                bold ??= cached.Bold;
+            }
+            else
+            {
+                bool asked = false;
+                if (regular is null && Usable(fontconfig("DejaVu Sans"), "fontconfig", notes) is { } r) (regular, asked) = (r, true);
+                if (bold is null && Usable(fontconfig("DejaVu Sans:bold"), "fontconfig", notes) is { } b) (bold, asked) = (b, true);
+                if (asked && regular is not null && bold is not null) Keep(cacheFolder, regular, bold);
+            }
+        }
+        bold ??= regular;
         if (regular is null) notes.Add($"no TrueType font found (set {FontVariable} to a .ttf file); text uses fallback metrics");
         return (regular ?? "", bold ?? regular ?? "");
     }
@@ -66,6 +99,36 @@ public static class FontLocator
         notes.Add($"font from {from} not found: {path}");
         return null;
     }
+
+    // The kept answer when both of its faces are still there; anything else is asked again.
+    private static (string Regular, string Bold)? Cached(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder)) return null;
+        string path = Path.Combine(folder, CacheFile);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var lines = File.ReadAllLines(path);
+            if (lines.Length >= 2 && IsFace(lines[0]) && IsFace(lines[1]) && File.Exists(lines[0]) && File.Exists(lines[1])) return (lines[0], lines[1]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    private static void Keep(string? folder, string regular, string bold)
+    {
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllLines(Path.Combine(folder, CacheFile), [regular, bold]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // asked again next time
+    }
+
+    private static bool IsFace(string path) =>
+        Path.IsPathFullyQualified(path)
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
     private static string? FcMatch(string pattern)
     {
