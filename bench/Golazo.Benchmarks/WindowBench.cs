@@ -64,7 +64,8 @@ public static class WindowBench
 
         string bareLog = Path.Combine(work, "bare.tsv"), gameLog = Path.Combine(work, "game.tsv");
         Child(xvfb, bareProgram, [.. bareCommand, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
-        Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        // The match on a 60 Hz timeline: the same 50 s of play (for 3,000 frames) however fast the frames go.
+        Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--step", "0.0166667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--frame-log", gameLog, "--data-dir", Path.Combine(work, "match"), .. extra]);
         var bare = Stats(bareLog);
         var game = Stats(gameLog);

@@ -48,7 +48,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
             StartClock.Mark("renderer ready");
             try
             {
-                RunFrames(loop);
+                RunFrames(loop, ui);
             }
             finally
             {
@@ -73,16 +73,17 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
         return flags;
     }
 
-    // The desktop's backends for the loop: the device, then the renderers in drawing order.
+    // The desktop's backends for the loop: the device (the UI, attached next, draws the whole window).
     private static void AttachBackends(GameLoop loop)
     {
         Application.device = new DesktopDeviceBridge(HostOptions.Current, minimise: Raylib.MinimizeWindow);
-        loop.AddRenderer(new BackgroundRenderer());
         loop.AddHook(new Golazo.Engine.Ads.WindowPauseHook(() => Raylib.IsWindowMinimized())); // ads: a minimised window pauses the app as a phone would
     }
 
-    private void RunFrames(GameLoop loop)
+    private void RunFrames(GameLoop loop, Rendering.RaylibUi ui)
     {
+        bool vsync = !options.HasOption("no-vsync");
+        double? step = FixedStep(options);
         var clock = Stopwatch.StartNew();
         var pause = new Platform.MinimisedPause();
         using var frameLog = FrameLog.Open(options);
@@ -100,7 +101,7 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
                 continue;
             }
             long start = Stopwatch.GetTimestamp();
-            loop.Step(delta);
+            loop.Step(step ?? delta);
             long stepped = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -112,13 +113,26 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
             // wants photographed has settled); --screenshot takes its picture either way.
             bool lastFrame = (options.Frames is { } limit && frames >= limit) || Application.isQuitting;
             if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
-            Raylib.EndDrawing();
+            ui.EndDrawing(vsync);
             long presented = Stopwatch.GetTimestamp();
             frameLog?.Write(frames, FrameLog.Milliseconds(last, presented), FrameLog.Milliseconds(start, stepped),
                 FrameLog.Milliseconds(stepped, drawn), FrameLog.Milliseconds(drawn, presented));
             last = presented;
             if (lastFrame) break;
         }
+    }
+
+    /// <summary>
+    /// <c>--step SECONDS</c>: each frame advances the game by that much, however long it took, so two runs
+    /// draw the same frames (for measuring them). Nothing, or a value out of (0, 1], means real time.
+    /// </summary>
+    internal static double? FixedStep(HostOptions options)
+    {
+        if (options.GetOption("step") is not { } text) return null;
+        if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0 && s <= 1)
+            return s;
+        Debug.LogWarning($"--step {text}: not a number of seconds between 0 and 1; the game runs in real time.");
+        return null;
     }
 
     private static void SaveScreenshot(string file)

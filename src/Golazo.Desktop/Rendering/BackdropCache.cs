@@ -7,7 +7,7 @@ namespace Golazo.Desktop.Rendering;
 /// <summary>
 /// Large opaque pictures drawn unrotated on whole pixels (the pitch, a full-screen backdrop) kept as a
 /// copy at their size on screen: the picture is drawn once into a texture of that size, with the same
-/// filtering as always, and each frame copies it pixel for pixel with point sampling. The picture on
+/// filtering as always, and each frame draws it pixel for pixel with point sampling. The picture on
 /// screen is the same; the rasteriser reads one texel per pixel instead of filtering a larger texture.
 /// A few copies are kept, the least recently drawn freed first; a copy follows its texture and tint.
 /// </summary>
@@ -40,23 +40,18 @@ internal sealed class BackdropCache : IDisposable
     private static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < 0.001f;
 
     /// <summary>
-    /// Draws the whole of <paramref name="source"/> into <paramref name="dst"/> through its copy, making the
-    /// copy first when there is none. Call outside any scissor and matrix (the copy is made off screen).
+    /// The copy standing for the whole of <paramref name="source"/> drawn into <paramref name="dst"/>, made
+    /// first when there is none (off screen: call before the frame's draws), and the rectangles to draw it
+    /// with, pixel for pixel.
     /// </summary>
-    public void Draw(object owner, Texture2D source, Rectangle dst, RlColor tint)
+    public (Texture2D Texture, Rectangle Source, Rectangle Target) Prepare(object owner, Texture2D source, Rectangle dst, RlColor tint)
     {
         int w = (int)MathF.Round(dst.Width), h = (int)MathF.Round(dst.Height);
         var copy = Find(owner, source.Id, w, h, tint) ?? Make(owner, source, w, h, tint);
         copy.LastUsed = ++uses;
-        var tex = copy.Target.Texture;
         // A render texture's rows run bottom-up: read it flipped.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h),
-            new Rectangle(MathF.Round(dst.X), MathF.Round(dst.Y), w, h), Vector2.Zero, 0f, RlColor.White);
+        return (copy.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(MathF.Round(dst.X), MathF.Round(dst.Y), w, h));
     }
-
-    /// <summary>Whether the copy <see cref="Draw"/> would use is made already.</summary>
-    public bool Has(object owner, Texture2D source, Rectangle dst, RlColor tint) =>
-        Find(owner, source.Id, (int)MathF.Round(dst.Width), (int)MathF.Round(dst.Height), tint) is not null;
 
     private Copy? Find(object owner, uint id, int w, int h, RlColor tint)
     {
@@ -81,6 +76,7 @@ internal sealed class BackdropCache : IDisposable
             foreach (var c in copies)
                 if (c.LastUsed < copy.LastUsed) copy = c;
         }
+        TextureChanges.Note(); // a copy drawn again or over another's pixels
         if (copy.Target.Id == 0 || copy.Width != w || copy.Height != h)
         {
             Rlgl.DrawRenderBatchActive(); // nothing queued may still use the texture we free

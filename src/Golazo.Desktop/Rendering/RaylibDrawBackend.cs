@@ -9,20 +9,31 @@ namespace Golazo.Desktop.Rendering;
 /// Draws the UI into the Raylib window. Axis-aligned elements (nearly all) are mapped to window pixels
 /// here, so glyphs can be snapped to whole pixels; rotated ones go through an rlgl matrix. Clip
 /// rectangles become scissor rectangles.
+/// A frame's draws are first recorded, then handed to the <see cref="FramePresenter"/>, which compares
+/// them with the previous frame's and draws again only where they changed.
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
 {
     private readonly FontAtlasSet atlases;
     private readonly TextureCache textures;
     private readonly BackdropCache backdrops = new();
-    private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private readonly Stack<PixelRect> clips = new();
+    private readonly FramePresenter presenter;
+    private DrawList current = new(), previous = new();
+    private bool havePrevious;
     private Affine2D transform = Affine2D.Identity;
-    private bool matrixPushed;
+    private int matrix = -1; // the recorded matrix in force, -1 for none
+    private PixelRect? scissor; // the clip in force; null when none
+    private int textureChanges = -1;
 
-    public RaylibDrawBackend(FontAtlasSet atlases, TextureCache textures)
+    /// <summary>The colour of the window around the canvas.</summary>
+    public static readonly RlColor WindowColour = new(14, 52, 34, 255); // the deep pitch green
+
+    public RaylibDrawBackend(FontAtlasSet atlases, TextureCache textures, FramePresenter presenter)
     {
         this.atlases = atlases;
         this.textures = textures;
+        this.presenter = presenter;
     }
 
     public int WindowWidth => Raylib.GetScreenWidth();
@@ -33,14 +44,17 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         atlases.BeginFrame();
         atlases.UploadBuilt();
         textures.UploadSome();
-        // The host has cleared the window to the letterbox colour already. The canvas's background is
-        // filled before the first shape, unless that shape is an opaque picture covering it all.
+        current.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowColour);
+        // The canvas's background is filled before the first shape, unless that shape is an opaque
+        // picture covering it all.
         var (x, y, w, h) = fit.Viewport;
         background = new Rectangle(x, y, w, h);
         backgroundColor = C(canvasBackground);
         backgroundPending = true;
         clips.Clear();
+        scissor = null;
         transform = Affine2D.Identity;
+        matrix = -1;
     }
 
     private Rectangle background;
@@ -52,49 +66,54 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         if (!backgroundPending) return;
         backgroundPending = false;
         // Drawn under the viewport's clip at most, which it fills exactly.
-        Raylib.DrawRectangleRec(background, backgroundColor);
+        Record(new DrawCommand { Kind = DrawKind.Rect, Target = background, Color = backgroundColor, Matrix = -1 }, unrotated: true);
     }
 
     public void EndFrame()
     {
         FillBackground();
-        PopMatrix();
         clips.Clear();
-        if (scissor is not null)
+        scissor = null;
+        matrix = -1;
+        // A texture freed or drawn over since the last frame may be drawn by an unchanged command.
+        bool same = havePrevious && textureChanges == TextureChanges.Count;
+        textureChanges = TextureChanges.Count;
+        presenter.Draw(same ? previous : null, current);
+        (previous, current) = (current, previous);
+        havePrevious = true;
+    }
+
+    private void Record(in DrawCommand command, bool unrotated = false, ReadOnlySpan<Vector2> points = default)
+    {
+        var c = command;
+        if (unrotated) c.Matrix = -1;
+        if (scissor is { } s)
         {
-            scissor = null;
-            Raylib.EndScissorMode();
+            c.Clipped = true;
+            c.Clip = s;
         }
+        current.Add(c, points);
     }
 
     public void SetTransform(in Affine2D elementToWindow)
     {
-        PopMatrix();
         transform = elementToWindow;
-        if (!IsSimple(transform))
+        if (IsSimple(transform))
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PushMatrix();
-            // Raylib's matrices are column-major: translation in the fourth column.
-            var m = new Matrix4x4(
-                transform.A, transform.C, 0, transform.Tx,
-                transform.B, transform.D, 0, transform.Ty,
-                0, 0, 1, 0,
-                0, 0, 0, 1);
-            Rlgl.MultMatrixf(m);
-            matrixPushed = true;
+            matrix = -1;
+            return;
         }
+        // Raylib's matrices are column-major: translation in the fourth column.
+        matrix = current.AddMatrix(new Matrix4x4(
+            transform.A, transform.C, 0, transform.Tx,
+            transform.B, transform.D, 0, transform.Ty,
+            0, 0, 1, 0,
+            0, 0, 0, 1));
     }
+
+    private bool matrixPushed => matrix >= 0;
 
     private static bool IsSimple(in Affine2D m) => m.IsAxisAligned && m.A > 0 && m.D > 0;
-
-    private void PopMatrix()
-    {
-        if (!matrixPushed) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        matrixPushed = false;
-    }
 
     /// <summary>Element-space rect → the rect handed to Raylib (window pixels, or element space under a matrix).</summary>
     private Rectangle Map(float x, float y, float w, float h)
@@ -112,13 +131,18 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         var r = Map(x, y, width, height);
         float scale = matrixPushed ? 1f : transform.A;
         float rad = MathF.Min(radius * scale, MathF.Min(r.Width, r.Height) * 0.5f);
-        if (rad <= 0.5f) Raylib.DrawRectangleRec(r, C(color));
-        else
+        if (rad <= 0.5f)
         {
-            float pixels = rad * (matrixPushed ? PixelScale : 1f);
-            int segments = Math.Clamp((int)(pixels * 0.6f), 4, 24);
-            Raylib.DrawRectangleRounded(r, rad * 2f / MathF.Min(r.Width, r.Height), segments, C(color));
+            Record(new DrawCommand { Kind = DrawKind.Rect, Target = r, Color = C(color), Matrix = matrix });
+            return;
         }
+        float pixels = rad * (matrixPushed ? PixelScale : 1f);
+        int segments = Math.Clamp((int)(pixels * 0.6f), 4, 24);
+        Record(new DrawCommand
+        {
+            Kind = DrawKind.Rounded, Target = r, Roundness = rad * 2f / MathF.Min(r.Width, r.Height), Segments = segments,
+            Color = C(color), Matrix = matrix,
+        });
     }
 
     public void DrawTexture(Golazo.Engine.Texture2D texture, float u0, float v0, float u1, float v1, float x, float y, float width, float height, Rgba8 color)
@@ -136,24 +160,23 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         {
             if (backgroundPending && Covers(dst, background)) backgroundPending = false; // hidden beneath it
             FillBackground();
-            DrawBackdrop(texture, tex, dst, C(color));
+            var (copy, copySource, copyTarget) = backdrops.Prepare(texture, tex, dst, C(color));
+            RecordQuad(copy, copySource, copyTarget, RlColor.White);
             return;
         }
         FillBackground();
-        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, C(color));
+        RecordQuad(tex, src, dst, C(color));
     }
+
+    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color) =>
+        Record(new DrawCommand
+        {
+            Kind = DrawKind.Quad, TextureId = tex.Id, TextureWidth = tex.Width, TextureHeight = tex.Height,
+            Source = src, Target = dst, Color = color, Matrix = matrix,
+        });
 
     private static bool Covers(Rectangle a, Rectangle b) =>
         a.X <= b.X + 0.001f && a.Y <= b.Y + 0.001f && a.X + a.Width >= b.X + b.Width - 0.001f && a.Y + a.Height >= b.Y + b.Height - 0.001f;
-
-    // The copy is made off screen: outside the scissor, which is put back after.
-    private void DrawBackdrop(Golazo.Engine.Texture2D picture, Texture2D tex, Rectangle dst, RlColor tint)
-    {
-        var restore = backdrops.Has(picture, tex, dst, tint) ? null : scissor;
-        if (restore is not null) Raylib.EndScissorMode();
-        backdrops.Draw(picture, tex, dst, tint);
-        if (restore is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
-    }
 
     public void FillFan(Golazo.Engine.Texture2D? texture, float x, float y, float width, float height, float cx, float cy,
         ReadOnlySpan<Vector2> points, Rgba8 color)
@@ -167,28 +190,11 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             if (tex.Id == 0) return;
             texId = tex.Id;
         }
-        var r = Map(x, y, width, height);
-        Rlgl.SetTexture(texId);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i + 1 < points.Length; i++)
+        Record(new DrawCommand
         {
-            // Counter-clockwise on screen, as the default culling expects.
-            Vertex(r, cx, cy);
-            Vertex(r, points[i + 1].X, points[i + 1].Y);
-            Vertex(r, points[i].X, points[i].Y);
-            Vertex(r, cx, cy);
-            Vertex(r, points[i].X, points[i].Y);
-            Vertex(r, points[i + 1].X, points[i + 1].Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Rectangle r, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(r.X + u * r.Width, r.Y + v * r.Height);
+            Kind = DrawKind.Fan, TextureId = texId, Target = Map(x, y, width, height), CenterX = cx, CenterY = cy,
+            Color = C(color), Matrix = matrix,
+        }, points: points);
     }
 
     public void DrawGlyph(int codepoint, bool bold, float x, float y, float size, Rgba8 color)
@@ -207,7 +213,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         // A whole-pixel baseline keeps small text sharp; x stays exact so letter spacing stays even.
         if (!matrixPushed) dst.Y = MathF.Round(dst.Y);
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, C(color));
+        RecordQuad(font.Texture, src, dst, C(color));
     }
 
     public void PushClip(float x, float y, float width, float height)
@@ -218,10 +224,10 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         if (clips.Count > 0)
         {
             var p = clips.Peek();
-            x0 = Math.Max(x0, p.X); y0 = Math.Max(y0, p.Y);
-            x1 = Math.Min(x1, p.X + p.W); y1 = Math.Min(y1, p.Y + p.H);
+            x0 = Math.Max(x0, p.X0); y0 = Math.Max(y0, p.Y0);
+            x1 = Math.Min(x1, p.X1); y1 = Math.Min(y1, p.Y1);
         }
-        var c = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var c = new PixelRect(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
         clips.Push(c);
         Apply(c);
     }
@@ -233,26 +239,18 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         Apply(clips.Count == 0 ? null : clips.Peek());
     }
 
-    // The scissor in force; null when none. A clip that covers the whole window sets none, and one equal
-    // to the scissor in force changes nothing: each change of scissor ends the batch drawn so far.
-    private (int X, int Y, int W, int H)? scissor;
-
-    private void Apply((int X, int Y, int W, int H)? c)
+    // A clip that covers the whole window clips nothing.
+    private void Apply(PixelRect? c)
     {
-        if (c is { } r && r.X <= 0 && r.Y <= 0 && r.X + r.W >= Raylib.GetScreenWidth() && r.Y + r.H >= Raylib.GetScreenHeight()) c = null;
-        if (c == scissor) return;
-        bool pushed = matrixPushed;
-        PopMatrix(); // a scissor change flushes the batch; keep the matrix stack balanced around it
-        if (c is { } next) Raylib.BeginScissorMode(next.X, next.Y, next.W, next.H);
-        else Raylib.EndScissorMode();
+        if (c is { } r && r.X0 <= 0 && r.Y0 <= 0 && r.X1 >= Raylib.GetScreenWidth() && r.Y1 >= Raylib.GetScreenHeight()) c = null;
         scissor = c;
-        if (pushed) SetTransform(transform);
     }
 
     private static RlColor C(Rgba8 c) => new(c.R, c.G, c.B, c.A);
 
     public void Dispose()
     {
+        presenter.Dispose();
         backdrops.Dispose();
         atlases.Dispose();
         textures.Dispose();

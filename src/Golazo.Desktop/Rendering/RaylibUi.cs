@@ -15,11 +15,13 @@ namespace Golazo.Desktop.Rendering;
 internal sealed class RaylibUi : IDisposable
 {
     private readonly RaylibDrawBackend draw;
+    private readonly FramePresenter presenter;
     private readonly RaylibAudioBackend? audio;
 
-    private RaylibUi(RaylibDrawBackend draw, RaylibAudioBackend? audio)
+    private RaylibUi(RaylibDrawBackend draw, FramePresenter presenter, RaylibAudioBackend? audio)
     {
         this.draw = draw;
+        this.presenter = presenter;
         this.audio = audio;
     }
 
@@ -49,13 +51,36 @@ internal sealed class RaylibUi : IDisposable
         Engine.Texture2D.Loaded = textures.Prepare;
         var atlases = new FontAtlasSet(fonts, codepoints, Warn);
         atlases.Warm(new CanvasFit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()).Scale);
-        var draw = new RaylibDrawBackend(atlases, textures);
+        var presenter = OpenPresenter(HostOptions.Current);
+        var draw = new RaylibDrawBackend(atlases, textures, presenter);
         Engine.Input.Backend = new RaylibInputBackend();
         UiFrameHook.Attach(loop, draw);
         var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Backend = audio;
-        return new RaylibUi(draw, audio);
+        return new RaylibUi(draw, presenter, audio);
     }
+
+    /// <summary>
+    /// The frame is kept between frames and only what changed drawn again, unless multisampling (whose
+    /// samples live in the window's own buffer) or a whole redraw is asked for.
+    /// </summary>
+    private static FramePresenter OpenPresenter(HostOptions options)
+    {
+        var mode = options.HasOption("full-redraw") || options.HasOption("msaa") ? FramePresenter.Mode.Whole
+            : options.HasOption("frame-texture") ? FramePresenter.Mode.KeptInTexture
+            : FramePresenter.Mode.KeptInWindow;
+        var presenter = new FramePresenter(mode, check: options.HasOption("damage-check"));
+        Debug.Log(presenter.In switch
+        {
+            FramePresenter.Mode.KeptInWindow => "Frames: kept in the window, only what changes drawn again",
+            FramePresenter.Mode.KeptInTexture => "Frames: kept in a texture, only what changes drawn again",
+            _ => "Frames: drawn whole",
+        });
+        return presenter;
+    }
+
+    /// <summary>Ends the frame's drawing and shows it; with <paramref name="vsync"/>, at the screen's refresh rate at most.</summary>
+    public void EndDrawing(bool vsync) => presenter.EndDrawing(vsync);
 
     public void Dispose()
     {
