@@ -22,8 +22,10 @@ internal sealed class RaylibWindowHost(HostOptions options) : IGameHost
     public int Run()
     {
         using var signals = new QuitSignals();
-        StartLine.Print(HostStartup.DataFolderFor(options, GameIdentity.Golazo));
-        var started = WindowStart.Begin(options); // while the window opens
+        // The start line comes first: with --verbose before the window library's own lines, else from the
+        // worker (the terminal's set-up takes a few milliseconds the window need not wait for).
+        if (options.Verbose) StartLine.Print(HostStartup.DataFolderFor(options, GameIdentity.Golazo));
+        var started = WindowStart.Begin(options, printStartLine: !options.Verbose); // while the window opens
 
         // The window library's own lines: errors only, everything with --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.All : TraceLogLevel.Error);

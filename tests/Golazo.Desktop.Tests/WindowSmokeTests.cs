@@ -18,7 +18,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((RaylibWindowHost.Width, RaylibWindowHost.Height), size);
         // The log says where the start's time went, step by step (in the order they ended: the worker's
         // steps and the window's may interleave), up to the first frame.
-        string log = File.ReadAllText(Path.Combine(dataDir, "golazo.log"));
+        string logFile = Path.GetFullPath(Path.Combine(dataDir, "golazo.log"));
+        Assert.StartsWith(StartLine.Text(logFile), r.Output); // printed by the worker, first all the same
+        string log = File.ReadAllText(logFile);
         var line = Assert.Single(log.Split('\n'), l => l.Contains("Start-up (ms): ", StringComparison.Ordinal));
         foreach (var step in new[] { "start-up methods", "stored settings open", "window", "game ready", "renderer ready", "first scene" })
             Assert.Matches($@"[:,] {step} \d+,", line);
