@@ -266,6 +266,7 @@ public sealed class QuestionBank
         if (longest < MAX_CHARACTERS_FOR_BULLSEYE) return;
         question.image = miscelaneousPicturePath
             + Engine.Random.Range(1, miscelaneousPictureCount + 1).ToString(CultureInfo.InvariantCulture);
+        Resources.Load<Sprite>(question.image); // its decoding starts now, as the other pictures' do
     }
 
     /// <summary>A fixed question of the category, chosen uniformly among all of them, asked or not.</summary>

@@ -221,11 +221,25 @@ public class QuestionBankTests
     public void A_question_without_a_club_gets_a_miscellaneous_picture_only_for_long_answers(string right, string wrong1, string wrong2, bool picture)
     {
         using var runtime = GameRuntime.WithEmptyContent();
+        for (int k = 1; k <= 50; k++) runtime.AddPicture("data/pictures/varios/varios" + k);
         var q = new Question { questionText = "¿Q?", correctAnswer = right, wrongAnswers = [wrong1, wrong2, "X"], image = "antes" };
+        var loaded = new List<string>();
+        Engine.Texture2D.Loaded = t => loaded.Add(t.FilePath);
+        try
+        {
+            QuestionBank.AddPicture(q);
+        }
+        finally
+        {
+            Engine.Texture2D.Loaded = null;
+        }
 
-        QuestionBank.AddPicture(q);
-
-        if (picture) Assert.Matches("^data/pictures/varios/varios([1-9]|[1-4][0-9]|50)$", q.image);
+        if (picture)
+        {
+            Assert.Matches("^data/pictures/varios/varios([1-9]|[1-4][0-9]|50)$", q.image);
+            // Loaded as it is given, so it can be decoded before the question is on screen.
+            Assert.Contains(loaded, path => path.Replace('\\', '/').Contains(q.image + "."));
+        }
         else Assert.Equal("antes", q.image);
     }
 
