@@ -204,7 +204,7 @@ public static class WindowBench
         {
             for (int n = 90; n < 140; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                if (!Free(n)) continue;
                 var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1080x1920x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi)!;
@@ -219,12 +219,39 @@ public static class WindowBench
             throw new InvalidOperationException("No virtual display could be started (is Xvfb installed?).");
         }
 
+        // Free when no lock file names a live server. A dead server's lock and socket are left-overs (a
+        // server killed before its clean-up) and are removed, as a new server would remove them.
+        private static bool Free(int n)
+        {
+            string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+            if (!File.Exists(lockFile)) return !File.Exists(socket);
+            try
+            {
+                if (int.TryParse(File.ReadAllText(lockFile).Trim(), CultureInfo.InvariantCulture, out int pid) && pid > 0 && !Directory.Exists($"/proc/{pid}"))
+                {
+                    File.Delete(lockFile);
+                    File.Delete(socket);
+                    return true;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+        private static extern int Signal(int pid, int signal);
+
+        // Asked to end (SIGTERM) so the server removes its lock and socket; killed only if it does not.
         public void Dispose()
         {
             if (!process.HasExited)
             {
-                process.Kill();
-                process.WaitForExit();
+                Signal(process.Id, 15);
+                if (!process.WaitForExit(2000))
+                {
+                    process.Kill();
+                    process.WaitForExit();
+                }
             }
             process.Dispose();
         }
