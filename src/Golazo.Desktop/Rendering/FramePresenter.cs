@@ -174,7 +174,7 @@ internal sealed unsafe class FramePresenter : IDisposable
     private int frame, keptWidth, keptHeight;
     private long lastPresent;
     private int sinceWholeCopy;
-    private bool swapped;
+    private bool swapped, wasShown, wasFocused;
 
     /// <summary>Frames between two copies of the whole window when presenting only what changed.</summary>
     public const int WholeCopyEvery = 30;
@@ -237,8 +237,12 @@ internal sealed unsafe class FramePresenter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         // Only what changed, and now and then the whole window: what the window showed may have been
-        // lost meanwhile (another window over it, a desktop redrawn).
-        if (++sinceWholeCopy >= WholeCopyEvery || check || (damage.Count == 1 && damage[0] == new PixelRect(0, 0, w, h)))
+        // lost meanwhile (another window over it, a desktop redrawn); at once when the window comes
+        // back from the task bar or into focus, when that is most likely.
+        bool shown = !Raylib.IsWindowMinimized(), focused = Raylib.IsWindowFocused();
+        bool cameBack = (shown && !wasShown) || (focused && !wasFocused);
+        (wasShown, wasFocused) = (shown, focused);
+        if (++sinceWholeCopy >= WholeCopyEvery || check || cameBack || (damage.Count == 1 && damage[0] == new PixelRect(0, 0, w, h)))
         {
             windowCopy.Present(0, 0, w, h);
             sinceWholeCopy = 0;
