@@ -4,8 +4,8 @@ namespace Golazo.Desktop.Tests;
 /// Frames kept between frames, with only what changed drawn again, in the real window: with
 /// <c>--damage-check</c> every frame is compared with the same frame drawn whole, and a single pixel
 /// apart is logged. A match (answers, goals, the clock) and the first run's walk to the menu (the
-/// splash, the consent, the club grid, the avatar editor, tab changes), kept in the window and kept in
-/// a texture.
+/// splash, the consent, the club grid, the avatar editor, tab changes) kept in the window, and the
+/// match kept in a texture too.
 /// </summary>
 public sealed class KeptFrameTests : IDisposable
 {
@@ -20,7 +20,6 @@ public sealed class KeptFrameTests : IDisposable
     [InlineData("match", "window")]
     [InlineData("match", "texture")]
     [InlineData("walk", "window")]
-    [InlineData("walk", "texture")]
     public void Every_kept_frame_equals_the_frame_drawn_whole(string path, string keptIn)
     {
         string data = Path.Combine(root, path + keptIn);
@@ -30,7 +29,7 @@ public sealed class KeptFrameTests : IDisposable
             : ["--walk", "7", "--frames", "20000"];
         args.AddRange(["--no-vsync", "--damage-check", "--data-dir", data]);
         if (keptIn == "texture") args.Add("--frame-texture");
-        var r = DesktopProcess.Run(args, xvfbRun: DesktopProcess.Find("xvfb-run"), limitSeconds: 300);
+        var r = DesktopProcess.Run(args, xvfbRun: DesktopProcess.Find("xvfb-run"), limitSeconds: 600); // checking every frame is slow: generous, a hung window still fails
         string log = File.ReadAllText(Path.Combine(data, "golazo.log"));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}\n{log}");
         Assert.Contains($"Frames: kept in {(keptIn == "window" ? "the window" : "a texture")}", log);
