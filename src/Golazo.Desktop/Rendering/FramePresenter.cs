@@ -1,155 +1,7 @@
-using System.Numerics;
 using Golazo.Engine;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Golazo.Desktop.Rendering;
-
-/// <summary>
-/// Counts the times a texture the draws may name was freed or drawn over in place (a picture swapped
-/// for its mipmapped copy, the font atlases rebuilt, a backdrop copy made again): a kept frame may show
-/// the old pixels under an unchanged command, so the next frame is drawn whole.
-/// </summary>
-internal static class TextureChanges
-{
-    public static int Count { get; private set; }
-
-    public static void Note() => Count++;
-}
-
-/// <summary>Draws a frame's recorded commands into the framebuffer in use, within some rectangles.</summary>
-internal static class Replay
-{
-    /// <summary>
-    /// Clears each rectangle to the window's colour and draws, under its scissor, every command that
-    /// touches it, in order. <paramref name="straight"/>: the whole window cleared and drawn, scissors
-    /// only where a command is clipped.
-    /// </summary>
-    public static void Into(DrawList list, ReadOnlySpan<PixelRect> rects, bool straight = false)
-    {
-        var state = new State();
-        if (straight) Raylib.ClearBackground(list.Letterbox);
-        foreach (var rect in rects)
-        {
-            if (!straight)
-            {
-                state.Scissor(rect, list.Window);
-                Raylib.ClearBackground(list.Letterbox);
-            }
-            for (int i = 0; i < list.Count; i++)
-            {
-                ref readonly var c = ref list[i];
-                if (!c.Bounds.Overlaps(rect)) continue;
-                PixelRect? clip = straight ? (c.Clipped ? c.Clip : null) : (c.Clipped ? c.Clip.Intersect(rect) : rect);
-                if (clip is { IsEmpty: true }) continue;
-                if (clip is { } s) state.Scissor(s, list.Window);
-                else state.NoScissor();
-                state.Matrix(list, c);
-                Draw(list, c);
-            }
-        }
-        state.End();
-    }
-
-    private static void Draw(DrawList list, in DrawCommand c)
-    {
-        switch (c.Kind)
-        {
-            case DrawKind.Rect:
-                Raylib.DrawRectangleRec(c.Target, c.Color);
-                break;
-            case DrawKind.Rounded:
-                Raylib.DrawRectangleRounded(c.Target, c.Roundness, c.Segments, c.Color);
-                break;
-            case DrawKind.Quad:
-                Raylib.DrawTexturePro(c.Texture, c.Source, c.Target, Vector2.Zero, 0f, c.Color);
-                break;
-            case DrawKind.Fan:
-                DrawFan(c, list.PointsOf(c));
-                break;
-        }
-    }
-
-    private static void DrawFan(in DrawCommand c, ReadOnlySpan<Vector2> points)
-    {
-        var r = c.Target;
-        Rlgl.SetTexture(c.TextureId);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
-        for (int i = 0; i + 1 < points.Length; i++)
-        {
-            // Counter-clockwise on screen, as the default culling expects.
-            Vertex(r, c.CenterX, c.CenterY);
-            Vertex(r, points[i + 1].X, points[i + 1].Y);
-            Vertex(r, points[i].X, points[i].Y);
-            Vertex(r, c.CenterX, c.CenterY);
-            Vertex(r, points[i].X, points[i].Y);
-            Vertex(r, points[i + 1].X, points[i + 1].Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Rectangle r, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(r.X + u * r.Width, r.Y + v * r.Height);
-    }
-
-    // The scissor and matrix in force while replaying: each change ends the batch drawn so far, so
-    // they change only when a command needs another.
-    private struct State
-    {
-        private PixelRect? scissor;
-        private int matrix;
-        private bool pushed;
-
-        public void Scissor(PixelRect r, PixelRect window)
-        {
-            if (scissor == r) return;
-            PopMatrix(); // pushed again by the next command that needs it
-            if (r == window) Raylib.EndScissorMode();
-            else Raylib.BeginScissorMode(r.X0, r.Y0, r.Width, r.Height);
-            scissor = r;
-        }
-
-        public void NoScissor()
-        {
-            if (scissor is null) return;
-            PopMatrix();
-            Raylib.EndScissorMode();
-            scissor = null;
-        }
-
-        public void Matrix(DrawList list, in DrawCommand c)
-        {
-            if (pushed && c.Matrix == matrix) return;
-            if (!pushed && c.Matrix < 0) return;
-            PopMatrix();
-            if (c.Matrix < 0) return;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(list.MatrixOf(c));
-            pushed = true;
-            matrix = c.Matrix;
-        }
-
-        private void PopMatrix()
-        {
-            if (!pushed) return;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
-            pushed = false;
-        }
-
-        public void End()
-        {
-            PopMatrix();
-            if (scissor is not null) Raylib.EndScissorMode();
-            scissor = null;
-        }
-    }
-}
 
 /// <summary>
 /// How the frames reach the window. Kept in the window (Linux, where the GL driver can copy part of the
@@ -159,7 +11,7 @@ internal static class Replay
 /// the same, in a texture of the window's size copied into the window before the swap. Whole
 /// (<c>--full-redraw</c>, and <c>--msaa</c>, whose samples live in the window's own buffer): every frame
 /// cleared and drawn straight into the window. <c>--frame-texture</c> keeps frames in a texture even
-/// where the window could keep them. The pixels are the same in every way; a frame that
+/// where the window could keep them. Every way gives the pixels of a whole redraw; a frame that
 /// changes little costs little. <c>--damage-check</c> compares each kept frame with a whole redraw and
 /// logs the frames that differ.
 /// </summary>
@@ -167,6 +19,7 @@ internal sealed unsafe class FramePresenter : IDisposable
 {
     public enum Mode { Whole, KeptInTexture, KeptInWindow }
 
+    private readonly Mode mode;
     private readonly List<PixelRect> damage = new(Damage.MaxRects + 1);
     private readonly bool check;
     private readonly WindowCopy? windowCopy;
@@ -185,8 +38,6 @@ internal sealed unsafe class FramePresenter : IDisposable
         if (mode == Mode.KeptInWindow) windowCopy = WindowCopy.TryOpen();
         this.mode = mode == Mode.KeptInWindow && windowCopy is null ? Mode.KeptInTexture : mode;
     }
-
-    private readonly Mode mode;
 
     public Mode In => mode;
 
@@ -348,72 +199,4 @@ internal sealed unsafe class FramePresenter : IDisposable
         if (whole.Id != 0) Raylib.UnloadRenderTexture(whole);
         kept = whole = default;
     }
-}
-
-/// <summary>
-/// Copies the window's back buffer to the window without swapping it, through the GL driver's
-/// sub-buffer copy (GLX_MESA_copy_sub_buffer): the back buffer then still holds the frame. Only on
-/// Linux with a driver that offers it; nothing elsewhere.
-/// </summary>
-internal sealed unsafe class WindowCopy
-{
-    private const string Gl = "libGL.so.1";
-    private readonly IntPtr display;
-    private readonly nuint drawable;
-    private readonly delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copy;
-
-    private WindowCopy(IntPtr display, nuint drawable, delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copy)
-    {
-        this.display = display;
-        this.drawable = drawable;
-        this.copy = copy;
-    }
-
-    public static WindowCopy? TryOpen()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        try
-        {
-            var display = glXGetCurrentDisplay();
-            var drawable = glXGetCurrentDrawable();
-            if (display == IntPtr.Zero || drawable == 0) return null;
-            var extensions = System.Runtime.InteropServices.Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, 0)) ?? "";
-            if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return null;
-            var name = "glXCopySubBufferMESA\0"u8;
-            IntPtr fn;
-            fixed (byte* p = name) fn = glXGetProcAddressARB(p);
-            if (fn == IntPtr.Zero) return null;
-            return new WindowCopy(display, drawable, (delegate* unmanaged<IntPtr, nuint, int, int, int, int, void>)fn);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    private int trustedWidth, trustedHeight, newWidth, newHeight, framesAtNewSize;
-
-    /// <summary>
-    /// Whether the window's buffer can be trusted to have this size. It follows the window's only once
-    /// the driver has looked again, which a swap makes sure of: the first frames at a new size are
-    /// swapped (see <see cref="FramePresenter.EndDrawing"/>), and only then is the buffer copied from.
-    /// </summary>
-    public bool BufferIs(int width, int height)
-    {
-        if (width == trustedWidth && height == trustedHeight) return true;
-        if (width != newWidth || height != newHeight) (newWidth, newHeight, framesAtNewSize) = (width, height, 0);
-        if (++framesAtNewSize <= SwapsAtNewSize) return false;
-        (trustedWidth, trustedHeight) = (width, height);
-        return true;
-    }
-
-    private const int SwapsAtNewSize = 2;
-
-    /// <summary>A rectangle of the back buffer onto the window; <paramref name="y"/> counts from the bottom row.</summary>
-    public void Present(int x, int y, int width, int height) => copy(display, drawable, x, y, width, height);
-
-    [System.Runtime.InteropServices.DllImport(Gl)] private static extern IntPtr glXGetCurrentDisplay();
-    [System.Runtime.InteropServices.DllImport(Gl)] private static extern nuint glXGetCurrentDrawable();
-    [System.Runtime.InteropServices.DllImport(Gl)] private static extern IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-    [System.Runtime.InteropServices.DllImport(Gl)] private static extern IntPtr glXGetProcAddressARB(byte* name);
 }

@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         if (!backgroundPending) return;
         backgroundPending = false;
         // Drawn under the viewport's clip at most, which it fills exactly.
-        Record(new DrawCommand { Kind = DrawKind.Rect, Target = background, Color = backgroundColor, Matrix = -1 }, unrotated: true);
+        Record(new DrawCommand { Kind = DrawKind.Rect, Target = background, Color = backgroundColor, Matrix = -1 });
     }
 
     public void EndFrame()
@@ -83,10 +83,9 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         havePrevious = true;
     }
 
-    private void Record(in DrawCommand command, bool unrotated = false, ReadOnlySpan<Vector2> points = default)
+    private void Record(in DrawCommand command, ReadOnlySpan<Vector2> points = default)
     {
         var c = command;
-        if (unrotated) c.Matrix = -1;
         if (scissor is { } s)
         {
             c.Clipped = true;
@@ -111,32 +110,32 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             0, 0, 0, 1));
     }
 
-    private bool matrixPushed => matrix >= 0;
+    private bool UnderMatrix => matrix >= 0; // a rotated or flipped element: its shapes are in element space
 
     private static bool IsSimple(in Affine2D m) => m.IsAxisAligned && m.A > 0 && m.D > 0;
 
     /// <summary>Element-space rect → the rect handed to Raylib (window pixels, or element space under a matrix).</summary>
     private Rectangle Map(float x, float y, float w, float h)
     {
-        if (matrixPushed) return new Rectangle(x, y, w, h);
+        if (UnderMatrix) return new Rectangle(x, y, w, h);
         return new Rectangle(transform.A * x + transform.Tx, transform.D * y + transform.Ty, transform.A * w, transform.D * h);
     }
 
-    private float PixelScale => matrixPushed ? MathF.Max(transform.ScaleX, transform.ScaleY) : transform.A;
+    private float PixelScale => UnderMatrix ? MathF.Max(transform.ScaleX, transform.ScaleY) : transform.A;
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Rgba8 color)
     {
         if (color.A == 0 || width <= 0 || height <= 0) return;
         FillBackground();
         var r = Map(x, y, width, height);
-        float scale = matrixPushed ? 1f : transform.A;
+        float scale = UnderMatrix ? 1f : transform.A;
         float rad = MathF.Min(radius * scale, MathF.Min(r.Width, r.Height) * 0.5f);
         if (rad <= 0.5f)
         {
             Record(new DrawCommand { Kind = DrawKind.Rect, Target = r, Color = C(color), Matrix = matrix });
             return;
         }
-        float pixels = rad * (matrixPushed ? PixelScale : 1f);
+        float pixels = rad * (UnderMatrix ? PixelScale : 1f);
         int segments = Math.Clamp((int)(pixels * 0.6f), 4, 24);
         Record(new DrawCommand
         {
@@ -155,7 +154,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         if (src.Width > 0 && src.Height > 0) textures.DrawnAt(texture, MathF.Abs(PixelScale) * MathF.Min(MathF.Abs(width / src.Width), MathF.Abs(height / src.Height)));
         // A large opaque picture, whole and unrotated on whole pixels, is drawn from its copy at this size.
         bool whole = u0 == 0 && v0 == 0 && u1 == 1 && v1 == 1;
-        if (whole && color.A == 255 && !matrixPushed && BackdropCache.Fits(dst, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+        if (whole && color.A == 255 && !UnderMatrix && BackdropCache.Fits(dst, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             && textures.IsOpaque(texture))
         {
             if (backgroundPending && Covers(dst, background)) backgroundPending = false; // hidden beneath it
@@ -194,7 +193,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         {
             Kind = DrawKind.Fan, TextureId = texId, Target = Map(x, y, width, height), CenterX = cx, CenterY = cy,
             Color = C(color), Matrix = matrix,
-        }, points: points);
+        }, points);
     }
 
     public void DrawGlyph(int codepoint, bool bold, float x, float y, float size, Rgba8 color)
@@ -211,7 +210,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         float k = size / atlas.BaseSize; // element units per atlas pixel
         var dst = Map(x + (info.OffsetX - pad) * k, y + (info.OffsetY - pad) * k, (rec.Width + 2 * pad) * k, (rec.Height + 2 * pad) * k);
         // A whole-pixel baseline keeps small text sharp; x stays exact so letter spacing stays even.
-        if (!matrixPushed) dst.Y = MathF.Round(dst.Y);
+        if (!UnderMatrix) dst.Y = MathF.Round(dst.Y);
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         RecordQuad(font.Texture, src, dst, C(color));
     }
