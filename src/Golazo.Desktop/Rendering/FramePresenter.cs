@@ -26,6 +26,7 @@ internal sealed unsafe class FramePresenter : IDisposable
     private RenderTexture2D kept, whole;
     private int frame, keptWidth, keptHeight;
     private long lastPresent;
+    private double frameSeconds;
     private int sinceWholeCopy;
     private bool swapped, wasShown, wasFocused;
 
@@ -105,8 +106,13 @@ internal sealed unsafe class FramePresenter : IDisposable
         // A copy does not wait for the screen's refresh as a swap does: wait out the rest of the frame.
         if (vsync)
         {
-            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            double frameSeconds = 1.0 / (rate is >= 24 and <= 500 ? rate : 60);
+            // The screen's rate asks the display server (the window's place, the monitor's mode): asked
+            // again only now and then, in case the window went to another monitor.
+            if (sinceWholeCopy == 0 || frameSeconds == 0)
+            {
+                int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                frameSeconds = 1.0 / (rate is >= 24 and <= 500 ? rate : 60);
+            }
             double left = frameSeconds - System.Diagnostics.Stopwatch.GetElapsedTime(lastPresent).TotalSeconds;
             if (left > 0 && left <= frameSeconds) Raylib.WaitTime(left);
             lastPresent = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -265,6 +265,16 @@ public static class TeamRankingManager
     private static Task<long> Send(DocumentReference reference, PendingChange change)
         => reference.UpdateOnceAsync(new Dictionary<string, object?> { [change.path] = FieldValue.Increment(change.amount) }, change.id);
 
+    // Sent when the ranking exists; sent, or no ranking to change, nothing is left to send either way.
+    private static async Task SendToRanking(CloudClient client, PendingChange pending)
+    {
+        await CloudService.Seeding;
+        var reference = Document(client);
+        var snapshot = await reference.GetSnapshotAsync();
+        if (snapshot.Exists) await Send(reference, pending);
+        Acknowledge(pending);
+    }
+
     internal static async Task SendPending(CloudClient client, PendingChange change)
     {
         await CloudService.Seeding;
@@ -332,12 +342,7 @@ public static class TeamRankingManager
 
     internal static async Task ChangeFollowers(CloudClient client, Team team, int change, PendingChange pending)
     {
-        await CloudService.Seeding;
-        var reference = Document(client);
-        var snapshot = await reference.GetSnapshotAsync();
-        if (snapshot.Exists) await Send(reference, pending);
-        // Sent, or no ranking to change: either way nothing is left to send.
-        Acknowledge(pending);
+        await SendToRanking(client, pending);
         Debug.Log(CloudLog.WRITING + (change > 0
             ? "add player to team (+1 to the team members)"
             : "remove player from team (-1 to the team members)"));
@@ -345,11 +350,7 @@ public static class TeamRankingManager
 
     internal static async Task AddPoints(CloudClient client, Team team, int points, PendingChange pending)
     {
-        await CloudService.Seeding;
-        var reference = Document(client);
-        var snapshot = await reference.GetSnapshotAsync();
-        if (snapshot.Exists) await Send(reference, pending);
-        Acknowledge(pending);
+        await SendToRanking(client, pending);
         Debug.Log(CloudLog.WRITING + "add points to team");
         // Only now, so a position asked for right after the call is still the old one.
         var data = teamsData[team];
