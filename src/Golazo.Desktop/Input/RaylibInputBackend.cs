@@ -34,6 +34,24 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     public bool IsKeyDown(KeyCode key) => Map[(int)key] != KeyboardKey.Null && Raylib.IsKeyDown(Map[(int)key]);
 
+    // As with the buttons: a key's state is kept only at the end of a frame's events, but every press
+    // is also queued; the queue is read once per frame.
+    private readonly bool[] pressed = new bool[512];
+    private int pressedFrame = -1;
+
+    public bool WasKeyPressed(KeyCode key)
+    {
+        if (pressedFrame != Time.frameCount)
+        {
+            pressedFrame = Time.frameCount;
+            Array.Clear(pressed);
+            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+                if ((uint)k < pressed.Length) pressed[k] = true;
+        }
+        int mapped = (int)Map[(int)key];
+        return mapped != 0 && (uint)mapped < pressed.Length && pressed[mapped];
+    }
+
     public bool IsKeyRepeated(KeyCode key) => Map[(int)key] != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(Map[(int)key]);
 
     // The first gamepad the window library sees; buttons by position, as it names them.

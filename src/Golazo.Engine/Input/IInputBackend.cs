@@ -25,6 +25,12 @@ public interface IInputBackend
 
     bool IsKeyDown(KeyCode key);
 
+    /// <summary>
+    /// The key went down since the last frame, also when it came up again before this frame (a quick
+    /// tap during a slow frame); read once per frame.
+    /// </summary>
+    bool WasKeyPressed(KeyCode key) => false;
+
     /// <summary>True on frames where a held key repeats (for editing keys such as Backspace).</summary>
     bool IsKeyRepeated(KeyCode key);
 

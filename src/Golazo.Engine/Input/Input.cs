@@ -96,7 +96,8 @@ public static class Input
         }
         for (int k = 1; k < KeyCount; k++)
         {
-            keysNow[k] = b.IsKeyDown((KeyCode)k);
+            // As with the buttons: a key released again before this frame is down for this frame.
+            keysNow[k] = b.IsKeyDown((KeyCode)k) || (b.WasKeyPressed((KeyCode)k) && !keysBefore[k]);
             keysRepeated[k] = keysNow[k] && b.IsKeyRepeated((KeyCode)k);
             anyKeyDown |= keysNow[k] && !keysBefore[k];
         }

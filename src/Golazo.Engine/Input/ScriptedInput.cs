@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputBackend
     private readonly bool[] pressedSince = new bool[3];
     private readonly HashSet<KeyCode> keys = new();
     private readonly HashSet<KeyCode> repeats = new();
+    private readonly HashSet<KeyCode> keysPressedSince = new();
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 wheel;
 
@@ -65,6 +66,11 @@ public sealed class ScriptedInput : IInputBackend
     public void Scroll(float notchesY, float notchesX = 0) => wheel += new Vector2(notchesX, notchesY);
     public void KeyDown(KeyCode key) => keys.Add(key);
     public void KeyUp(KeyCode key) => keys.Remove(key);
+
+    /// <summary>A key pressed and released between two frames, as a quick tap during a slow frame gives.</summary>
+    public void KeyPressAndReleaseWithinFrame(KeyCode key) => keysPressedSince.Add(key);
+
+    public bool WasKeyPressed(KeyCode key) => keysPressedSince.Remove(key);
     public void Repeat(KeyCode key) => repeats.Add(key);
     public void Type(string text) => typed.Append(text);
 

@@ -88,6 +88,24 @@ public sealed class InputTests : RuntimeTest
         Assert.True(Input.GetKeyUp(KeyCode.Escape));
     }
 
+    [Fact]
+    public void A_key_pressed_and_released_within_one_frame_is_still_pressed_for_that_frame()
+    {
+        var input = new ScriptedInput();
+        Input.Backend = input;
+        var fit = new Golazo.Engine.UI.CanvasFit(1080, 1920);
+        Input.NewFrame(fit);
+        input.KeyPressAndReleaseWithinFrame(KeyCode.Escape);
+        Input.NewFrame(fit);
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.anyKeyDown);
+
+        Input.NewFrame(fit);
+        Assert.False(Input.GetKey(KeyCode.Escape));
+        Assert.True(Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(Input.GetKeyDown(KeyCode.Escape));
+    }
+
     [Theory]
     [InlineData(540f, 960f, 1080f, 1920f, 0f, 0f)]
     [InlineData(0f, 0f, 540f, 960f, -540f, 960f)]
