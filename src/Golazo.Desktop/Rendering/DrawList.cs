@@ -56,6 +56,7 @@ internal struct DrawCommand
 internal sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[512];
+    private Golazo.Engine.Texture2D?[] pictures = new Golazo.Engine.Texture2D?[512]; // the picture each draw shows, if any
     private Matrix4x4[] matrices = new Matrix4x4[16];
     private Vector2[] points = new Vector2[256];
     private int matrixCount, pointCount;
@@ -66,6 +67,9 @@ internal sealed class DrawList
     public RlColor Letterbox { get; private set; }
 
     public ref DrawCommand this[int i] => ref commands[i];
+    /// <summary>The game's picture draw <paramref name="i"/> shows; null for shapes, glyphs and copies.</summary>
+    public Golazo.Engine.Texture2D? PictureOf(int i) => pictures[i];
+
     public ref readonly Matrix4x4 MatrixOf(in DrawCommand c) => ref matrices[c.Matrix];
     public ReadOnlySpan<Vector2> PointsOf(in DrawCommand c) => points.AsSpan(c.PointStart, c.PointCount);
 
@@ -73,6 +77,7 @@ internal sealed class DrawList
 
     public void Begin(int windowWidth, int windowHeight, RlColor letterbox)
     {
+        Array.Clear(pictures, 0, Count);
         Count = matrixCount = pointCount = 0;
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
@@ -88,9 +93,14 @@ internal sealed class DrawList
     }
 
     /// <summary>Adds a command; its bounds are worked out from its rectangle, matrix and clip.</summary>
-    public void Add(in DrawCommand command, ReadOnlySpan<Vector2> fanPoints = default)
+    public void Add(in DrawCommand command, ReadOnlySpan<Vector2> fanPoints = default, Golazo.Engine.Texture2D? picture = null)
     {
-        if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
+        if (Count == commands.Length)
+        {
+            Array.Resize(ref commands, commands.Length * 2);
+            Array.Resize(ref pictures, commands.Length);
+        }
+        pictures[Count] = picture;
         ref var c = ref commands[Count++];
         c = command;
         c.PointStart = pointCount;
@@ -103,6 +113,25 @@ internal sealed class DrawList
         }
         var bounds = BoundsOf(c);
         c.Bounds = c.Clipped ? bounds.Intersect(c.Clip) : bounds;
+    }
+
+    /// <summary>
+    /// Puts one command where the <paramref name="count"/> draws from <paramref name="start"/> were (they
+    /// draw on the same rectangle under the same clip and matrix); the draws after it move up.
+    /// </summary>
+    public void ReplaceRun(int start, int count, in DrawCommand with)
+    {
+        if (count < 1 || start < 0 || start + count > Count) throw new ArgumentOutOfRangeException(nameof(count));
+        var bounds = commands[start].Bounds;
+        commands[start] = with;
+        commands[start].Bounds = bounds;
+        commands[start].PointCount = 0;
+        pictures[start] = null;
+        int after = Count - start - count;
+        Array.Copy(commands, start + count, commands, start + 1, after);
+        Array.Copy(pictures, start + count, pictures, start + 1, after);
+        Count -= count - 1;
+        Array.Clear(pictures, Count, count - 1);
     }
 
     private PixelRect BoundsOf(in DrawCommand c)

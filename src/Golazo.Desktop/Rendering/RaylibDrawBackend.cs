@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     private readonly BackdropCache backdrops = new();
     private readonly Stack<PixelRect> clips = new();
     private readonly FramePresenter presenter;
+    private readonly LayerStacks? stacks;
     private DrawList current = new(), previous = new();
     private bool havePrevious;
     private Affine2D transform = Affine2D.Identity;
@@ -29,8 +30,9 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     /// <summary>The colour of the window around the canvas.</summary>
     public static readonly RlColor WindowColour = new(14, 52, 34, 255); // the deep pitch green
 
-    public RaylibDrawBackend(FontAtlasSet atlases, TextureCache textures, FramePresenter presenter)
+    public RaylibDrawBackend(FontAtlasSet atlases, TextureCache textures, FramePresenter presenter, LayerStacks? stacks = null)
     {
+        this.stacks = stacks;
         this.atlases = atlases;
         this.textures = textures;
         this.presenter = presenter;
@@ -44,6 +46,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         atlases.BeginFrame();
         atlases.UploadBuilt();
         textures.UploadSome();
+        stacks?.BeginFrame();
         current.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowColour);
         // The canvas's background is filled before the first shape, unless that shape is an opaque
         // picture covering it all.
@@ -77,13 +80,14 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         matrix = -1;
         // A texture freed or drawn over since the last frame may be drawn by an unchanged command.
         bool same = havePrevious && textureChanges == TextureChanges.Count;
+        stacks?.Flatten(current);
         textureChanges = TextureChanges.Count;
         presenter.Draw(same ? previous : null, current);
         (previous, current) = (current, previous);
         havePrevious = true;
     }
 
-    private void Record(in DrawCommand command, ReadOnlySpan<Vector2> points = default)
+    private void Record(in DrawCommand command, ReadOnlySpan<Vector2> points = default, Golazo.Engine.Texture2D? picture = null)
     {
         var c = command;
         if (scissor is { } s)
@@ -91,7 +95,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             c.Clipped = true;
             c.Clip = s;
         }
-        current.Add(c, points);
+        current.Add(c, points, picture);
     }
 
     public void SetTransform(in Affine2D elementToWindow)
@@ -164,15 +168,15 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             return;
         }
         FillBackground();
-        RecordQuad(tex, src, dst, C(color));
+        RecordQuad(tex, src, dst, C(color), texture);
     }
 
-    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color) =>
+    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color, Golazo.Engine.Texture2D? picture = null) =>
         Record(new DrawCommand
         {
             Kind = DrawKind.Quad, TextureId = tex.Id, TextureWidth = tex.Width, TextureHeight = tex.Height,
             Source = src, Target = dst, Color = color, Matrix = matrix,
-        });
+        }, default, picture);
 
     private static bool Covers(Rectangle a, Rectangle b) =>
         a.X <= b.X + 0.001f && a.Y <= b.Y + 0.001f && a.X + a.Width >= b.X + b.Width - 0.001f && a.Y + a.Height >= b.Y + b.Height - 0.001f;
@@ -250,6 +254,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     public void Dispose()
     {
         presenter.Dispose();
+        stacks?.Dispose();
         backdrops.Dispose();
         atlases.Dispose();
         textures.Dispose();

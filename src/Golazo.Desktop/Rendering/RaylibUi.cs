@@ -52,7 +52,9 @@ internal sealed class RaylibUi : IDisposable
         var atlases = new FontAtlasSet(fonts, codepoints, Warn);
         atlases.Warm(new CanvasFit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()).Scale);
         var presenter = OpenPresenter(HostOptions.Current);
-        var draw = new RaylibDrawBackend(atlases, textures, presenter);
+        // Stacked pictures (an avatar's layers) drawn as one, unless asked to draw them one by one.
+        var stacks = HostOptions.Current.HasOption("draw-layers") ? null : new LayerStacks(Warn);
+        var draw = new RaylibDrawBackend(atlases, textures, presenter, stacks);
         Engine.Input.Backend = new RaylibInputBackend();
         UiFrameHook.Attach(loop, draw);
         var audio = RaylibAudioBackend.TryOpen();
