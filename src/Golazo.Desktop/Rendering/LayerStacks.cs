@@ -238,52 +238,69 @@ internal sealed class LayerStacks : IDisposable
     {
         fault = null;
         int w = 0, h = 0;
-        float[]? acc = null; // colour times alpha, and alpha, per pixel
-        for (int k = 0; k < layers.Length; k++)
+        float[]? acc = null; // colour times alpha, and alpha, per pixel (rented: a picture's worth is large)
+        try
         {
-            var layer = Raylib.LoadImage(layers[k]);
-            try
+            for (int k = 0; k < layers.Length; k++)
             {
-                if (layer.Width <= 0 || layer.Height <= 0)
+                var layer = Raylib.LoadImage(layers[k]);
+                try
                 {
-                    fault = $"{layers[k]} could not be read";
-                    return default;
+                    if (layer.Width <= 0 || layer.Height <= 0)
+                    {
+                        fault = $"{layers[k]} could not be read";
+                        return default;
+                    }
+                    if (acc == null)
+                    {
+                        (w, h) = (layer.Width, layer.Height);
+                        acc = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 4);
+                        Array.Clear(acc, 0, w * h * 4);
+                    }
+                    else if (layer.Width != w || layer.Height != h)
+                    {
+                        fault = $"{layers[k]} is {layer.Width}×{layer.Height}, not {w}×{h}";
+                        return default;
+                    }
+                    Raylib.ImageFormat(ref layer, PixelFormat.UncompressedR8G8B8A8);
+                    Over(acc, new ReadOnlySpan<byte>(layer.Data, w * h * 4), tints[k]);
                 }
-                if (acc == null)
+                finally
                 {
-                    (w, h) = (layer.Width, layer.Height);
-                    acc = new float[w * h * 4];
-                }
-                else if (layer.Width != w || layer.Height != h)
-                {
-                    fault = $"{layers[k]} is {layer.Width}×{layer.Height}, not {w}×{h}";
-                    return default;
-                }
-                Raylib.ImageFormat(ref layer, PixelFormat.UncompressedR8G8B8A8);
-                var px = new ReadOnlySpan<byte>(layer.Data, w * h * 4);
-                var t = tints[k];
-                float tr = t.R / 255f, tg = t.G / 255f, tb = t.B / 255f, ta = t.A / 255f;
-                for (int p = 0; p < px.Length; p += 4)
-                {
-                    float a = px[p + 3] / 255f * ta;
-                    if (a <= 0) continue;
-                    float keep = 1 - a;
-                    acc[p] = px[p] / 255f * tr * a + acc[p] * keep;
-                    acc[p + 1] = px[p + 1] / 255f * tg * a + acc[p + 1] * keep;
-                    acc[p + 2] = px[p + 2] / 255f * tb * a + acc[p + 2] * keep;
-                    acc[p + 3] = a + acc[p + 3] * keep;
+                    if (layer.Width > 0) Raylib.UnloadImage(layer);
                 }
             }
-            finally
+            if (acc == null)
             {
-                if (layer.Width > 0) Raylib.UnloadImage(layer);
+                fault = "no layers";
+                return default;
             }
+            return Straight(acc, w, h);
         }
-        if (acc == null)
+        finally
         {
-            fault = "no layers";
-            return default;
+            if (acc != null) System.Buffers.ArrayPool<float>.Shared.Return(acc);
         }
+    }
+
+    // One tinted layer over what is there so far.
+    private static void Over(float[] acc, ReadOnlySpan<byte> px, RlColor t)
+    {
+        float tr = t.R / 255f, tg = t.G / 255f, tb = t.B / 255f, ta = t.A / 255f;
+        for (int p = 0; p < px.Length; p += 4)
+        {
+            float a = px[p + 3] / 255f * ta;
+            if (a <= 0) continue;
+            float keep = 1 - a;
+            acc[p] = px[p] / 255f * tr * a + acc[p] * keep;
+            acc[p + 1] = px[p + 1] / 255f * tg * a + acc[p + 1] * keep;
+            acc[p + 2] = px[p + 2] / 255f * tb * a + acc[p + 2] * keep;
+            acc[p + 3] = a + acc[p + 3] * keep;
+        }
+    }
+
+    private static unsafe Image Straight(float[] acc, int w, int h)
+    {
         var canvas = Raylib.GenImageColor(w, h, new RlColor(0, 0, 0, 0));
         var dst = new Span<byte>(canvas.Data, w * h * 4);
         for (int p = 0; p < dst.Length; p += 4)
