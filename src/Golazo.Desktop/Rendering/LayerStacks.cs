@@ -238,7 +238,9 @@ internal sealed class LayerStacks : IDisposable
     {
         fault = null;
         int w = 0, h = 0;
-        float[]? acc = null; // colour times alpha, and alpha, per pixel (rented: a picture's worth is large)
+        // Colour times alpha, and alpha, per pixel: outside the collected heap, as a picture's worth is
+        // large enough to set off a full collection.
+        float* acc = null;
         try
         {
             for (int k = 0; k < layers.Length; k++)
@@ -254,8 +256,7 @@ internal sealed class LayerStacks : IDisposable
                     if (acc == null)
                     {
                         (w, h) = (layer.Width, layer.Height);
-                        acc = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 4);
-                        Array.Clear(acc, 0, w * h * 4);
+                        acc = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)w * (nuint)h * 4, sizeof(float));
                     }
                     else if (layer.Width != w || layer.Height != h)
                     {
@@ -263,7 +264,7 @@ internal sealed class LayerStacks : IDisposable
                         return default;
                     }
                     Raylib.ImageFormat(ref layer, PixelFormat.UncompressedR8G8B8A8);
-                    Over(acc, new ReadOnlySpan<byte>(layer.Data, w * h * 4), tints[k]);
+                    Over(new Span<float>(acc, w * h * 4), new ReadOnlySpan<byte>(layer.Data, w * h * 4), tints[k]);
                 }
                 finally
                 {
@@ -275,16 +276,16 @@ internal sealed class LayerStacks : IDisposable
                 fault = "no layers";
                 return default;
             }
-            return Straight(acc, w, h);
+            return Straight(new ReadOnlySpan<float>(acc, w * h * 4), w, h);
         }
         finally
         {
-            if (acc != null) System.Buffers.ArrayPool<float>.Shared.Return(acc);
+            System.Runtime.InteropServices.NativeMemory.Free(acc);
         }
     }
 
     // One tinted layer over what is there so far.
-    private static void Over(float[] acc, ReadOnlySpan<byte> px, RlColor t)
+    private static void Over(Span<float> acc, ReadOnlySpan<byte> px, RlColor t)
     {
         float tr = t.R / 255f, tg = t.G / 255f, tb = t.B / 255f, ta = t.A / 255f;
         for (int p = 0; p < px.Length; p += 4)
@@ -299,7 +300,7 @@ internal sealed class LayerStacks : IDisposable
         }
     }
 
-    private static unsafe Image Straight(float[] acc, int w, int h)
+    private static unsafe Image Straight(ReadOnlySpan<float> acc, int w, int h)
     {
         var canvas = Raylib.GenImageColor(w, h, new RlColor(0, 0, 0, 0));
         var dst = new Span<byte>(canvas.Data, w * h * 4);
