@@ -148,21 +148,21 @@ internal sealed unsafe class FramePresenter : IDisposable
     }
 
     // The kept frame against the same commands drawn whole into the same kind of buffer (in the window,
-    // the whole redraw is what stays there).
+    // the whole redraw is what stays there), every draw in full, even where a later one hides it.
     private void Check(DrawList current, int w, int h)
     {
         Image a, b;
         if (mode == Mode.KeptInWindow)
         {
             a = Raylib.LoadImageFromScreen();
-            Replay.Into(current, [current.Window]);
+            Replay.Into(current, [current.Window], cull: false);
             b = Raylib.LoadImageFromScreen();
         }
         else
         {
             Fit(ref whole, w, h);
             Raylib.BeginTextureMode(whole);
-            Replay.Into(current, [current.Window]);
+            Replay.Into(current, [current.Window], cull: false);
             Raylib.EndTextureMode();
             a = Raylib.LoadImageFromTexture(kept.Texture);
             b = Raylib.LoadImageFromTexture(whole.Texture);

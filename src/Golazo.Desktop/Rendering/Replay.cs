@@ -21,11 +21,14 @@ internal static class Replay
     /// <summary>
     /// Clears each rectangle to the window's colour and draws, under its scissor, every command that
     /// touches it, in order. <paramref name="straight"/>: the whole window cleared and drawn, scissors
-    /// only where a command is clipped.
+    /// only where a command is clipped. With <paramref name="cull"/>, the part of a draw that a later
+    /// opaque rectangle hides is left out (the pixels are the same: the later draw replaces them).
     /// </summary>
-    public static void Into(DrawList list, ReadOnlySpan<PixelRect> rects, bool straight = false)
+    public static void Into(DrawList list, ReadOnlySpan<PixelRect> rects, bool straight = false, bool cull = true)
     {
         var state = new State();
+        int occluders = cull ? CollectOccluders(list) : 0;
+        Span<PixelRect> pieces = stackalloc PixelRect[4];
         if (straight) Raylib.ClearBackground(list.Letterbox);
         foreach (var rect in rects)
         {
@@ -40,6 +43,21 @@ internal static class Replay
                 if (!c.Bounds.Overlaps(rect)) continue;
                 PixelRect? clip = straight ? (c.Clipped ? c.Clip : null) : (c.Clipped ? c.Clip.Intersect(rect) : rect);
                 if (clip is { IsEmpty: true }) continue;
+                if (occluders > 0)
+                {
+                    var visible = c.Bounds.Intersect(clip ?? list.Window);
+                    if (HiddenPart(i, visible, occluders) is { } cover)
+                    {
+                        int n = Subtract(visible, cover, pieces);
+                        for (int k = 0; k < n; k++)
+                        {
+                            state.Scissor(pieces[k], list.Window);
+                            state.Matrix(list, c);
+                            Draw(list, c);
+                        }
+                        continue;
+                    }
+                }
                 if (clip is { } s) state.Scissor(s, list.Window);
                 else state.NoScissor();
                 state.Matrix(list, c);
@@ -47,6 +65,73 @@ internal static class Replay
             }
         }
         state.End();
+    }
+
+    /// <summary>Smallest hidden area, in pixels, worth drawing a command in pieces around it.</summary>
+    public const int MinHidden = 2048;
+
+    // Opaque, unrotated rectangles and the inside of rounded ones, as whole pixels: what they cover
+    // they cover entirely, whatever was drawn there before.
+    private static (int Index, PixelRect Inside)[] occluderList = new (int, PixelRect)[32];
+
+    private static int CollectOccluders(DrawList list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Matrix >= 0 || c.Color.A != 255 || c.Target.Width <= 0 || c.Target.Height <= 0) continue;
+            var t = c.Target;
+            if (c.Kind == DrawKind.Rect) AddOccluder(ref n, i, Inside(t.X, t.Y, t.X + t.Width, t.Y + t.Height), c);
+            else if (c.Kind == DrawKind.Rounded)
+            {
+                // The corners are cut: the band across its full width, and the one down its full height.
+                float radius = c.Roundness * MathF.Min(t.Width, t.Height) / 2;
+                AddOccluder(ref n, i, Inside(t.X, t.Y + radius, t.X + t.Width, t.Y + t.Height - radius), c);
+                AddOccluder(ref n, i, Inside(t.X + radius, t.Y, t.X + t.Width - radius, t.Y + t.Height), c);
+            }
+        }
+        return n;
+    }
+
+    private static void AddOccluder(ref int n, int index, PixelRect inside, in DrawCommand c)
+    {
+        if (c.Clipped) inside = inside.Intersect(c.Clip);
+        if (inside.Area < MinHidden) return;
+        if (n == occluderList.Length) Array.Resize(ref occluderList, n * 2);
+        occluderList[n++] = (index, inside);
+    }
+
+    /// <summary>The pixels whose centres lie inside these bounds (a shape's edge may leave out the rest).</summary>
+    internal static PixelRect Inside(float x0, float y0, float x1, float y1) =>
+        new((int)MathF.Ceiling(x0), (int)MathF.Ceiling(y0), (int)MathF.Floor(x1), (int)MathF.Floor(y1));
+
+    // The largest part of what command i would draw that a later occluder hides, if large enough to matter.
+    private static PixelRect? HiddenPart(int i, PixelRect visible, int occluders)
+    {
+        if (visible.Area < MinHidden) return null;
+        PixelRect best = default;
+        long bestArea = 0;
+        for (int k = 0; k < occluders; k++)
+        {
+            var (index, inside) = occluderList[k];
+            if (index <= i) continue;
+            var part = visible.Intersect(inside);
+            if (part.Area > bestArea) (best, bestArea) = (part, part.Area);
+        }
+        return bestArea >= MinHidden && bestArea * 4 >= visible.Area ? best : null;
+    }
+
+    /// <summary><paramref name="a"/> without <paramref name="hole"/> (inside it): up to four rectangles, none empty.</summary>
+    internal static int Subtract(PixelRect a, PixelRect hole, Span<PixelRect> pieces)
+    {
+        int n = 0;
+        Span<PixelRect> all = [
+            new(a.X0, a.Y0, a.X1, hole.Y0), new(a.X0, hole.Y1, a.X1, a.Y1),
+            new(a.X0, hole.Y0, hole.X0, hole.Y1), new(hole.X1, hole.Y0, a.X1, hole.Y1)];
+        foreach (var p in all)
+            if (!p.IsEmpty) pieces[n++] = p;
+        return n;
     }
 
     private static void Draw(DrawList list, in DrawCommand c)
