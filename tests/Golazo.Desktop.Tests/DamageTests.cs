@@ -153,4 +153,16 @@ public sealed class DamageTests
         var big = Between(Frame(Quad(0, 0, 540, 700)), Frame(Quad(0, 0, 540, 700, alpha: 200)));
         Assert.Equal([new PixelRect(0, 0, 540, 960)], big);
     }
+
+    [Fact]
+    public void Changed_rectangles_reach_the_window_in_one_copy_unless_far_apart()
+    {
+        // The clock's bar and the two avatars: one copy around them costs less than three.
+        List<PixelRect> small = [new(209, 78, 216, 91), new(32, 162, 100, 223), new(440, 153, 508, 223)];
+        Assert.Equal(new PixelRect(32, 78, 508, 223), FramePresenter.CopyOnce(small));
+        // Two corners of the window far apart: all the window between them would cost more.
+        List<PixelRect> apart = [new(0, 0, 100, 100), new(440, 860, 540, 960)];
+        Assert.Null(FramePresenter.CopyOnce(apart));
+        Assert.Null(FramePresenter.CopyOnce([new(0, 0, 10, 10)]));
+    }
 }

@@ -99,9 +99,10 @@ internal sealed unsafe class FramePresenter : IDisposable
             windowCopy.Present(0, 0, w, h);
             sinceWholeCopy = 0;
         }
+        else if (CopyOnce(damage) is { } all) windowCopy.Present(all.X0, h - all.Y1, all.Width, all.Height); // the window's rows run bottom-up
         else
             foreach (var r in damage)
-                windowCopy.Present(r.X0, h - r.Y1, r.Width, r.Height); // the window's rows run bottom-up
+                windowCopy.Present(r.X0, h - r.Y1, r.Width, r.Height);
         Raylib.PollInputEvents();
         // A copy does not wait for the screen's refresh as a swap does: wait out the rest of the frame.
         if (vsync)
@@ -117,6 +118,29 @@ internal sealed unsafe class FramePresenter : IDisposable
             if (left > 0 && left <= frameSeconds) Raylib.WaitTime(left);
             lastPresent = System.Diagnostics.Stopwatch.GetTimestamp();
         }
+    }
+
+    // What a copy to the window costs, measured under the software rasteriser: about 85 µs however
+    // small, and 0.35 µs more per thousand pixels.
+    private const double CopyMicros = 85, CopyMicrosPerPixel = 0.00035;
+
+    /// <summary>
+    /// The rectangle around all the changed ones, when copying it once costs less than copying each:
+    /// a copy's fixed cost outweighs the pixels between small rectangles (the clock's bar and the two
+    /// avatars are cheaper as one copy than as three).
+    /// </summary>
+    internal static PixelRect? CopyOnce(List<PixelRect> rects)
+    {
+        if (rects.Count < 2) return null;
+        var all = rects[0];
+        long area = 0;
+        foreach (var r in rects)
+        {
+            all = all.Union(r);
+            area += r.Area;
+        }
+        double each = rects.Count * CopyMicros + area * CopyMicrosPerPixel, once = CopyMicros + all.Area * CopyMicrosPerPixel;
+        return once < each ? all : null;
     }
 
     // (Re)makes a texture for the window's size; true when it was made.
