@@ -41,6 +41,7 @@ internal struct DrawCommand
     public RlColor Color;
     public int Matrix; // index into the list's matrices; -1 when drawn straight in window pixels
     public bool Clipped;
+    public bool Opaque; // a picture with no see-through pixel, drawn untinted by alpha and unrotated: it hides what lies beneath
     public PixelRect Clip;
     public int PointStart, PointCount; // a fan's points, in the list's point buffer
     public PixelRect Bounds; // the window pixels the draw can touch, its clip applied

@@ -164,18 +164,18 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             if (backgroundPending && Covers(dst, background)) backgroundPending = false; // hidden beneath it
             FillBackground();
             var (copy, copySource, copyTarget) = backdrops.Prepare(texture, tex, dst, C(color));
-            RecordQuad(copy, copySource, copyTarget, RlColor.White);
+            RecordQuad(copy, copySource, copyTarget, RlColor.White, opaque: true);
             return;
         }
         FillBackground();
-        RecordQuad(tex, src, dst, C(color), texture);
+        RecordQuad(tex, src, dst, C(color), texture, opaque: color.A == 255 && !UnderMatrix && textures.IsOpaque(texture));
     }
 
-    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color, Golazo.Engine.Texture2D? picture = null) =>
+    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color, Golazo.Engine.Texture2D? picture = null, bool opaque = false) =>
         Record(new DrawCommand
         {
             Kind = DrawKind.Quad, TextureId = tex.Id, TextureWidth = tex.Width, TextureHeight = tex.Height,
-            Source = src, Target = dst, Color = color, Matrix = matrix,
+            Source = src, Target = dst, Color = color, Matrix = matrix, Opaque = opaque,
         }, default, picture);
 
     private static bool Covers(Rectangle a, Rectangle b) =>

@@ -35,7 +35,9 @@ internal static class Replay
             if (!straight)
             {
                 state.Scissor(rect, list.Window);
-                Raylib.ClearBackground(list.Letterbox);
+                // Cleared only when no opaque draw covers it all: clearing part of a buffer costs the
+                // rasteriser far more than the draws themselves.
+                if (!Covered(rect, occluders)) Raylib.ClearBackground(list.Letterbox);
             }
             for (int i = 0; i < list.Count; i++)
             {
@@ -70,8 +72,8 @@ internal static class Replay
     /// <summary>Smallest hidden area, in pixels, worth drawing a command in pieces around it.</summary>
     public const int MinHidden = 2048;
 
-    // Opaque, unrotated rectangles and the inside of rounded ones, as whole pixels: what they cover
-    // they cover entirely, whatever was drawn there before.
+    // Opaque, unrotated rectangles and pictures, and the inside of rounded rectangles, as whole pixels:
+    // what they cover they cover entirely, whatever was drawn there before.
     private static (int Index, PixelRect Inside)[] occluderList = new (int, PixelRect)[32];
 
     private static int CollectOccluders(DrawList list)
@@ -82,7 +84,7 @@ internal static class Replay
             ref readonly var c = ref list[i];
             if (c.Matrix >= 0 || c.Color.A != 255 || c.Target.Width <= 0 || c.Target.Height <= 0) continue;
             var t = c.Target;
-            if (c.Kind == DrawKind.Rect) AddOccluder(ref n, i, Inside(t.X, t.Y, t.X + t.Width, t.Y + t.Height), c);
+            if (c.Kind == DrawKind.Rect || (c.Kind == DrawKind.Quad && c.Opaque)) AddOccluder(ref n, i, Inside(t.X, t.Y, t.X + t.Width, t.Y + t.Height), c);
             else if (c.Kind == DrawKind.Rounded)
             {
                 // The corners are cut: the band across its full width, and the one down its full height.
@@ -100,6 +102,13 @@ internal static class Replay
         if (inside.Area < MinHidden) return;
         if (n == occluderList.Length) Array.Resize(ref occluderList, n * 2);
         occluderList[n++] = (index, inside);
+    }
+
+    private static bool Covered(PixelRect rect, int occluders)
+    {
+        for (int k = 0; k < occluders; k++)
+            if (occluderList[k].Inside.Intersect(rect) == rect) return true;
+        return false;
     }
 
     /// <summary>The pixels whose centres lie inside these bounds (a shape's edge may leave out the rest).</summary>
