@@ -126,4 +126,46 @@ public sealed class LayerStackTests : IDisposable
         Assert.Equal(12u, list[1].TextureId);
         Assert.Same(Hair, list.PictureOf(1));
     }
+
+    [NeedsVirtualDisplayFact]
+    public void The_menus_avatar_is_drawn_as_one_picture_that_looks_like_its_layers()
+    {
+        (string Shot, string Log) Run(string name, params string[] extra)
+        {
+            string data = Path.Combine(folder, name);
+            string shot = Path.Combine(data, "menu.png");
+            var r = DesktopProcess.Run(["--scene", "Menu", "--step", "0.0166667", "--frames", "120", "--screenshot", shot, "--data-dir", data, .. extra],
+                xvfbRun: DesktopProcess.Find("xvfb-run"));
+            string log = File.ReadAllText(Path.Combine(data, "golazo.log"));
+            Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}\n{log}");
+            return (shot, log);
+        }
+        var one = Run("one");
+        var layers = Run("layers", "--draw-layers");
+        Assert.Contains("12 layers drawn as one picture (512×512, mipmapped)", one.Log);
+        Assert.DoesNotContain("drawn as one picture", layers.Log);
+
+        // The same avatar: the edges of its parts may round a little differently, nothing more.
+        var a = Raylib.LoadImage(one.Shot);
+        var b = Raylib.LoadImage(layers.Shot);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            int apart = 0, most = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                    int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                    if (d > 3) apart++;
+                    most = Math.Max(most, d);
+                }
+            Assert.True(apart < 1500 && most <= 48, $"{apart} pixels apart, by up to {most}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
 }

@@ -39,14 +39,18 @@ internal sealed class LayerStacks : IDisposable
     private readonly List<Stack> stacks = new();
     private readonly ConcurrentQueue<(Stack Stack, Image Image)> built = new();
     private readonly ConcurrentQueue<string> faults = new(); // told on the main thread
-    private readonly Action<string> warn;
+    private readonly Action<string> warn, log;
     private readonly EngineTexture[] runLayers = new EngineTexture[MaxLayers];
     private readonly RlColor[] runTints = new RlColor[MaxLayers];
     private long frame;
     private int building;
     private bool disposed;
 
-    public LayerStacks(Action<string> warn) => this.warn = warn;
+    public LayerStacks(Action<string> warn, Action<string>? log = null)
+    {
+        this.warn = warn;
+        this.log = log ?? (_ => { });
+    }
 
     /// <summary>Pictures put together and not yet freed (for tests).</summary>
     internal int ReadyCount
@@ -75,6 +79,7 @@ internal sealed class LayerStacks : IDisposable
                 Raylib.SetTextureFilter(b.Stack.Texture, b.Stack.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(b.Stack.Texture, TextureWrap.Clamp);
                 b.Stack.State = Ready;
+                log($"{b.Stack.Layers.Length} layers drawn as one picture ({b.Stack.Texture.Width}×{b.Stack.Texture.Height}{(b.Stack.Mipmaps ? ", mipmapped" : "")}).");
             }
         }
         for (int i = stacks.Count - 1; i >= 0; i--)
@@ -165,7 +170,8 @@ internal sealed class LayerStacks : IDisposable
             return s.State == Ready ? s.Texture : null;
         }
         if (disposed || building >= MaxBuilding) return null;
-        if (stacks.Count >= MaxPictures) FreeLeastRecent();
+        // Full, and every picture drawn this frame: this stack stays in layers.
+        if (stacks.Count >= MaxPictures && !FreeLeastRecent()) return null;
         Start(n, mipmaps, hash);
         return null;
     }
@@ -191,14 +197,16 @@ internal sealed class LayerStacks : IDisposable
         return true;
     }
 
-    private void FreeLeastRecent()
+    // Frees the picture drawn longest ago, unless all were drawn in this frame (its draws may name them).
+    private bool FreeLeastRecent()
     {
         int oldest = -1;
         for (int i = 0; i < stacks.Count; i++)
-            if (stacks[i].State != Building && (oldest < 0 || stacks[i].LastUsed < stacks[oldest].LastUsed)) oldest = i;
-        if (oldest < 0) return;
+            if (stacks[i].State != Building && stacks[i].LastUsed < frame && (oldest < 0 || stacks[i].LastUsed < stacks[oldest].LastUsed)) oldest = i;
+        if (oldest < 0) return false;
         Free(stacks[oldest]);
         stacks.RemoveAt(oldest);
+        return true;
     }
 
     private static int Pack(RlColor c) => c.R | c.G << 8 | c.B << 16 | c.A << 24;

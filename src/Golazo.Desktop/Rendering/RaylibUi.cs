@@ -53,7 +53,7 @@ internal sealed class RaylibUi : IDisposable
         atlases.Warm(new CanvasFit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()).Scale);
         var presenter = OpenPresenter(HostOptions.Current);
         // Stacked pictures (an avatar's layers) drawn as one, unless asked to draw them one by one.
-        var stacks = HostOptions.Current.HasOption("draw-layers") ? null : new LayerStacks(Warn);
+        var stacks = HostOptions.Current.HasOption("draw-layers") ? null : new LayerStacks(Warn, Debug.Log);
         var draw = new RaylibDrawBackend(atlases, textures, presenter, stacks);
         Engine.Input.Backend = new RaylibInputBackend();
         UiFrameHook.Attach(loop, draw);
