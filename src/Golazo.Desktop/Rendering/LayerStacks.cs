@@ -52,17 +52,6 @@ internal sealed class LayerStacks : IDisposable
         this.log = log ?? (_ => { });
     }
 
-    /// <summary>Pictures put together and not yet freed (for tests).</summary>
-    internal int ReadyCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var s in stacks) if (s.State == Ready) n++;
-            return n;
-        }
-    }
-
     /// <summary>At the start of a frame: uploads at most one finished picture and frees those long unused.</summary>
     public void BeginFrame()
     {

@@ -78,9 +78,9 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         clips.Clear();
         scissor = null;
         matrix = -1;
+        stacks?.Flatten(current); // may free a picture to make room: counted as a texture change
         // A texture freed or drawn over since the last frame may be drawn by an unchanged command.
         bool same = havePrevious && textureChanges == TextureChanges.Count;
-        stacks?.Flatten(current);
         textureChanges = TextureChanges.Count;
         presenter.Draw(same ? previous : null, current);
         (previous, current) = (current, previous);
