@@ -62,17 +62,42 @@ public static class WindowBench
         var bareStart = Best(() => Child(xvfb, bareProgram, [.. bareCommand, "--frames", "1"]));
         var gameStart = Best(() => Child(xvfb, gameDll, ["--frames", "1", "--no-vsync", "--data-dir", data, .. extra]));
 
-        string bareLog = Path.Combine(work, "bare.tsv"), gameLog = Path.Combine(work, "game.tsv");
-        Child(xvfb, bareProgram, [.. bareCommand, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
-        // The match on a 60 Hz timeline: the same 50 s of play (for 3,000 frames) however fast the frames go.
-        Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--step", "0.0166667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--frame-log", gameLog, "--data-dir", Path.Combine(work, "match"), .. extra]);
-        var bare = Stats(bareLog);
-        var game = Stats(gameLog);
+        // --rounds N: the two runs N times in turn, for a machine shared with others (one round can be
+        // slowed by a neighbour); each figure is then the median over the rounds.
+        int rounds = Math.Max(1, int.Parse(Option(args, "--rounds", "1"), CultureInfo.InvariantCulture));
+        var bares = new List<FrameStats>();
+        var games = new List<FrameStats>();
+        for (int round = 1; round <= rounds; round++)
+        {
+            string suffix = rounds == 1 ? "" : "-" + round.ToString(CultureInfo.InvariantCulture);
+            string bareLog = Path.Combine(work, $"bare{suffix}.tsv"), gameLog = Path.Combine(work, $"game{suffix}.tsv");
+            Child(xvfb, bareProgram, [.. bareCommand, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
+            // The match on a 60 Hz timeline: the same 50 s of play (for 3,000 frames) however fast the frames go.
+            Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--step", "0.0166667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--frame-log", gameLog, "--data-dir", Path.Combine(work, "match" + suffix), .. extra]);
+            bares.Add(Stats(bareLog));
+            games.Add(Stats(gameLog));
+            if (rounds > 1)
+                Console.WriteLine($"round {round}: game {games[^1].P50:0.00} / {games[^1].P99:0.00} / {games[^1].Max:0.0} ms, bare {bares[^1].P50:0.00} / {bares[^1].P99:0.00} / {bares[^1].Max:0.0} ms, "
+                    + $"ratios {games[^1].P50 / bares[^1].P50:0.00} / {games[^1].P99 / bares[^1].P99:0.00}, above 2 × median {games[^1].Hitches} / {bares[^1].Hitches}");
+        }
+        static double Median(IEnumerable<double> values)
+        {
+            var v = values.OrderBy(x => x).ToArray();
+            return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+        }
+        FrameStats Mid(List<FrameStats> all) => all.Count == 1 ? all[0] : all[0] with
+        {
+            P50 = Median(all.Select(x => x.P50)), P99 = Median(all.Select(x => x.P99)), Max = Median(all.Select(x => x.Max)),
+            Hitches = (int)Median(all.Select(x => (double)x.Hitches)),
+        };
+        var bare = Mid(bares);
+        var game = Mid(games);
 
         static string R(double g, double b) => b > 0 ? (g / b).ToString("0.0", CultureInfo.InvariantCulture) : "—";
         static string F(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
         Console.WriteLine();
+        if (rounds > 1) Console.WriteLine($"Medians over {rounds} rounds (bytes and collections: the first round).");
         Console.WriteLine("| measure | game | bare window | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine($"| frame time p50 / p99 / max ({frames} frames) | {F(game.P50)} / {F(game.P99)} / {F(game.Max)} ms | {F(bare.P50)} / {F(bare.P99)} / {F(bare.Max)} ms | {R(game.P50, bare.P50)} / {R(game.P99, bare.P99)} / {R(game.Max, bare.Max)} |");
