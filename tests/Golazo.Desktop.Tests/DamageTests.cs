@@ -165,4 +165,19 @@ public sealed class DamageTests
         Assert.Null(FramePresenter.CopyOnce(apart));
         Assert.Null(FramePresenter.CopyOnce([new(0, 0, 10, 10)]));
     }
+
+    [Fact]
+    public void An_unchanged_draw_of_a_texture_freed_or_drawn_over_is_drawn_again_and_only_it()
+    {
+        // Texture 9 was swapped for its mipmapped copy, and a new picture may have been given its id.
+        DrawCommand[] scene = [Quad(0, 0, 540, 960), Quad(200, 300, 50, 50, texture: 9), Quad(10, 10, 100, 40)];
+        Assert.Empty(Between(Frame(scene), Frame(scene)));
+        var rects = new List<PixelRect>();
+        Damage.Between(Frame(scene), Frame(scene), rects, new HashSet<uint> { 9 });
+        Assert.Equal([PixelRect.Around(200, 300, 250, 350)], rects);
+        // Also when draws were added, so the frames are matched by their common start and end.
+        rects.Clear();
+        Damage.Between(Frame(scene), Frame([.. scene, Quad(400, 800, 20, 20)]), rects, new HashSet<uint> { 9 });
+        Assert.True(Covers(rects, PixelRect.Around(200, 300, 250, 350)), string.Join(", ", rects));
+    }
 }

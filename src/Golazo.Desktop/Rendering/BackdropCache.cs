@@ -76,13 +76,14 @@ internal sealed class BackdropCache : IDisposable
             foreach (var c in copies)
                 if (c.LastUsed < copy.LastUsed) copy = c;
         }
-        TextureChanges.Note(); // a copy drawn again or over another's pixels
+        TextureChanges.Note(copy.Target.Texture.Id); // a copy drawn again, or over another's pixels
         if (copy.Target.Id == 0 || copy.Width != w || copy.Height != h)
         {
             Rlgl.DrawRenderBatchActive(); // nothing queued may still use the texture we free
             if (copy.Target.Id != 0) Raylib.UnloadRenderTexture(copy.Target);
             copy.Target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(copy.Target.Texture, TextureFilter.Point);
+            TextureChanges.Note(copy.Target.Texture.Id); // its id may be one just freed
         }
         copy.Owner = owner;
         copy.SourceId = source.Id;

@@ -190,8 +190,9 @@ internal static class Damage
     /// Fills <paramref name="rects"/> with the regions of <paramref name="current"/> to draw again over
     /// <paramref name="previous"/>; the whole window when there is no comparable previous frame.
     /// </summary>
-    public static void Between(DrawList? previous, DrawList current, List<PixelRect> rects)
+    public static void Between(DrawList? previous, DrawList current, List<PixelRect> rects, IReadOnlySet<uint>? changedTextures = null)
     {
+        var changed = changedTextures is { Count: > 0 } ? changedTextures : null;
         rects.Clear();
         var window = current.Window;
         if (previous is null || previous.WindowWidth != current.WindowWidth || previous.WindowHeight != current.WindowHeight
@@ -205,7 +206,7 @@ internal static class Damage
         if (n == m)
         {
             for (int i = 0; i < n; i++)
-                if (!current.Same(i, previous, i))
+                if (!Same(current, i, previous, i, changed))
                 {
                     Add(rects, previous[i].Bounds, window);
                     Add(rects, current[i].Bounds, window);
@@ -214,9 +215,9 @@ internal static class Damage
         else
         {
             int start = 0;
-            while (start < n && start < m && current.Same(start, previous, start)) start++;
+            while (start < n && start < m && Same(current, start, previous, start, changed)) start++;
             int end = 0;
-            while (end < n - start && end < m - start && current.Same(n - 1 - end, previous, m - 1 - end)) end++;
+            while (end < n - start && end < m - start && Same(current, n - 1 - end, previous, m - 1 - end, changed)) end++;
             for (int i = start; i < m - end; i++) Add(rects, previous[i].Bounds, window);
             for (int i = start; i < n - end; i++) Add(rects, current[i].Bounds, window);
         }
@@ -228,6 +229,10 @@ internal static class Damage
             rects.Add(window);
         }
     }
+
+    // The same draw, of a texture that did not change in between (Same compares the ids: one suffices).
+    private static bool Same(DrawList current, int i, DrawList previous, int j, IReadOnlySet<uint>? changed) =>
+        current.Same(i, previous, j) && (changed is null || !changed.Contains(current[i].TextureId));
 
     private static void Add(List<PixelRect> rects, PixelRect r, PixelRect window)
     {

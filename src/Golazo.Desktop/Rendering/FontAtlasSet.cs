@@ -40,7 +40,7 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         rebuild = false;
         Rlgl.DrawRenderBatchActive(); // nothing queued may still use a texture we free
         Dispose();
-        TextureChanges.Note();
+        TextureChanges.NoteAll();
     }
 
     /// <summary>Before anything is drawn in a frame: uploads the atlases the workers have finished.</summary>

@@ -42,8 +42,11 @@ internal sealed unsafe class FramePresenter : IDisposable
 
     public Mode In => mode;
 
-    /// <summary>Draws a frame's commands: where they differ from <paramref name="previous"/>'s, or whole without one.</summary>
-    public void Draw(DrawList? previous, DrawList current)
+    /// <summary>
+    /// Draws a frame's commands: where they differ from <paramref name="previous"/>'s (or name one of
+    /// <paramref name="changedTextures"/>), or whole without one.
+    /// </summary>
+    public void Draw(DrawList? previous, DrawList current, IReadOnlySet<uint>? changedTextures = null)
     {
         frame++;
         damage.Clear();
@@ -59,7 +62,7 @@ internal sealed unsafe class FramePresenter : IDisposable
         swapped = false;
         keptWidth = w;
         keptHeight = h;
-        Damage.Between(previous, current, damage);
+        Damage.Between(previous, current, damage, changedTextures);
         var rects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(damage);
         if (mode == Mode.KeptInTexture)
         {

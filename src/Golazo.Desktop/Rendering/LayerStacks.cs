@@ -85,8 +85,8 @@ internal sealed class LayerStacks : IDisposable
         if (s.Texture.Id == 0) return;
         Rlgl.DrawRenderBatchActive(); // nothing queued may still use it
         Raylib.UnloadTexture(s.Texture);
+        TextureChanges.Note(s.Texture.Id); // its id may be given to the next texture made
         s.Texture = default;
-        TextureChanges.Note(); // its id may be given to the next texture made
     }
 
     /// <summary>Replaces each stack of layers in the frame's draws by its picture, once that is ready.</summary>

@@ -25,7 +25,6 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     private Affine2D transform = Affine2D.Identity;
     private int matrix = -1; // the recorded matrix in force, -1 for none
     private PixelRect? scissor; // the clip in force; null when none
-    private int textureChanges = -1;
 
     /// <summary>The colour of the window around the canvas.</summary>
     public static readonly RlColor WindowColour = new(14, 52, 34, 255); // the deep pitch green
@@ -78,11 +77,10 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         clips.Clear();
         scissor = null;
         matrix = -1;
-        stacks?.Flatten(current); // may free a picture to make room: counted as a texture change
+        stacks?.Flatten(current); // may free a picture to make room: noted as a changed texture
         // A texture freed or drawn over since the last frame may be drawn by an unchanged command.
-        bool same = havePrevious && textureChanges == TextureChanges.Count;
-        textureChanges = TextureChanges.Count;
-        presenter.Draw(same ? previous : null, current);
+        presenter.Draw(havePrevious && !TextureChanges.All ? previous : null, current, TextureChanges.Ids);
+        TextureChanges.Clear();
         (previous, current) = (current, previous);
         havePrevious = true;
     }

@@ -4,15 +4,36 @@ using Raylib_cs;
 namespace Golazo.Desktop.Rendering;
 
 /// <summary>
-/// Counts the times a texture the draws may name was freed or drawn over in place (a picture swapped
-/// for its mipmapped copy, the font atlases rebuilt, a backdrop copy made again): a kept frame may show
-/// the old pixels under an unchanged command, so the next frame is drawn whole.
+/// Textures the draws may name that were freed or drawn over in place since the last frame (a picture
+/// swapped for its mipmapped copy, a stack's picture freed, a backdrop copy made again): a kept frame
+/// may show their old pixels under an unchanged command, so every draw naming one is drawn again. When
+/// many change at once (the font atlases rebuilt) the next frame is drawn whole.
 /// </summary>
 internal static class TextureChanges
 {
-    public static int Count { get; private set; }
+    private static readonly HashSet<uint> ids = new();
 
-    public static void Note() => Count++;
+    /// <summary>The textures changed since the frame was last compared.</summary>
+    public static IReadOnlySet<uint> Ids => ids;
+
+    /// <summary>Whether so much changed that the next frame is drawn whole.</summary>
+    public static bool All { get; private set; }
+
+    /// <summary>This texture was freed (its id may be given to the next one made) or drawn over in place.</summary>
+    public static void Note(uint id)
+    {
+        if (id != 0) ids.Add(id);
+    }
+
+    /// <summary>Many textures changed at once.</summary>
+    public static void NoteAll() => All = true;
+
+    /// <summary>After a frame was compared with the one before.</summary>
+    public static void Clear()
+    {
+        ids.Clear();
+        All = false;
+    }
 }
 
 /// <summary>Draws a frame's recorded commands into the framebuffer in use, within some rectangles.</summary>

@@ -71,7 +71,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 Rlgl.DrawRenderBatchActive(); // nothing queued may still use the texture we free
                 Raylib.UnloadTexture(m.Holder.Texture);
-                TextureChanges.Note();
+                TextureChanges.Note(m.Holder.Texture.Id);
                 m.Holder.Texture = texture;
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
