@@ -79,29 +79,32 @@ public sealed class LayerStackTests : IDisposable
 
     [Theory]
     [InlineData("three layers", 3)]
-    [InlineData("a faded layer", 1)]
+    [InlineData("a layer faded apart", 1)]
+    [InlineData("all faded alike", 3)]
     [InlineData("another rectangle", 1)]
     [InlineData("another size", 1)]
     [InlineData("another clip", 1)]
     [InlineData("a glyph", 1)]
     [InlineData("part of a picture", 0)]
-    public void A_stack_is_whole_unfaded_pictures_of_one_size_on_one_rectangle_under_one_clip(string second, int run)
+    public void A_stack_is_whole_pictures_of_one_size_on_one_rectangle_under_one_clip_faded_alike(string second, int run)
     {
         var list = new DrawList();
         list.Begin(540, 960, Color.DarkGreen);
-        var first = Layer();
+        byte alpha = second == "all faded alike" ? (byte)128 : (byte)255;
+        var first = Layer(alpha: alpha);
         if (second == "part of a picture") first.Source = new Rectangle(0, 0, 256, 512);
         list.Add(first, default, Hair);
         switch (second)
         {
             case "three layers": list.Add(Layer(), default, Face); break;
-            case "a faded layer": list.Add(Layer(alpha: 128), default, Face); break;
+            case "a layer faded apart": list.Add(Layer(alpha: 128), default, Face); break;
+            case "all faded alike": list.Add(Layer(alpha: 128), default, Face); break;
             case "another rectangle": list.Add(Layer(x: 41), default, Face); break;
             case "another size": list.Add(Layer(size: 256), default, Face); break;
             case "another clip": list.Add(Layer(clipped: false), default, Face); break;
             case "a glyph": list.Add(Layer()); break;
         }
-        list.Add(Layer(), default, Eyes);
+        list.Add(Layer(alpha: alpha), default, Eyes);
         Assert.Equal(run, LayerStacks.RunAt(list, 0));
     }
 

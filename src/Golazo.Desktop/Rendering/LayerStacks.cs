@@ -10,8 +10,10 @@ namespace Golazo.Desktop.Rendering;
 /// eyes… each a whole picture of the same size) are drawn as one picture made of them all. The layers
 /// are put together once on a worker, each tinted as it is drawn and laid over the ones beneath, and the
 /// frame draws that one picture where it drew the stack: the rasteriser then fills the rectangle once
-/// rather than once per layer. Until the picture is ready, and for stacks that fade or differ in size,
-/// the layers are drawn as they are. A picture not drawn for a while is freed.
+/// rather than once per layer. A stack fading with its panel is drawn as its picture fading, so the
+/// avatar fades as one, its layers never showing through each other. Until the picture is ready, and
+/// for layers of different sizes, the layers are drawn as they are. A picture not drawn for a while is
+/// freed.
 /// </summary>
 internal sealed class LayerStacks : IDisposable
 {
@@ -104,7 +106,7 @@ internal sealed class LayerStacks : IDisposable
                 one.TextureWidth = texture.Width;
                 one.TextureHeight = texture.Height;
                 one.Source = new Rectangle(0, 0, texture.Width, texture.Height);
-                one.Color = RlColor.White;
+                one.Color = new RlColor((byte)255, (byte)255, (byte)255, first.Color.A); // a stack fading with its panel fades as one
                 list.ReplaceRun(i, n, one);
                 i++;
             }
@@ -112,8 +114,8 @@ internal sealed class LayerStacks : IDisposable
         }
     }
 
-    // How many draws from i on are layers of one stack: whole, unfaded pictures of one size on one
-    // rectangle, under one clip and one matrix.
+    // How many draws from i on are layers of one stack: whole pictures of one size on one rectangle,
+    // under one clip and one matrix, all as faded as the first (a panel fading them together).
     internal static int RunAt(DrawList list, int i)
     {
         ref readonly var a = ref list[i];
@@ -122,7 +124,7 @@ internal sealed class LayerStacks : IDisposable
         while (j < list.Count && j - i < MaxLayers && IsLayer(list, j))
         {
             ref readonly var b = ref list[j];
-            if (b.TextureWidth != a.TextureWidth || b.TextureHeight != a.TextureHeight || !SameRect(a.Target, b.Target)
+            if (b.Color.A != a.Color.A || b.TextureWidth != a.TextureWidth || b.TextureHeight != a.TextureHeight || !SameRect(a.Target, b.Target)
                 || b.Clipped != a.Clipped || (a.Clipped && a.Clip != b.Clip) || (a.Matrix < 0) != (b.Matrix < 0)
                 || (a.Matrix >= 0 && list.MatrixOf(a) != list.MatrixOf(b)))
                 break;
@@ -134,7 +136,7 @@ internal sealed class LayerStacks : IDisposable
     private static bool IsLayer(DrawList list, int i)
     {
         ref readonly var c = ref list[i];
-        return c.Kind == DrawKind.Quad && c.Color.A == 255 && list.PictureOf(i) is not null
+        return c.Kind == DrawKind.Quad && c.Color.A > 0 && list.PictureOf(i) is not null
             && c.Source.X == 0 && c.Source.Y == 0 && c.Source.Width == c.TextureWidth && c.Source.Height == c.TextureHeight;
     }
 
@@ -145,24 +147,35 @@ internal sealed class LayerStacks : IDisposable
     {
         ref readonly var first = ref list[start];
         bool mipmaps = MathF.Abs(first.Target.Width) < 0.5f * first.TextureWidth || MathF.Abs(first.Target.Height) < 0.5f * first.TextureHeight;
-        int hash = mipmaps ? 1 : 0;
+        int hash = 0;
         for (int k = 0; k < n; k++)
         {
             runLayers[k] = list.PictureOf(start + k)!;
-            runTints[k] = list[start + k].Color;
+            var tint = list[start + k].Color;
+            runTints[k] = new RlColor(tint.R, tint.G, tint.B, (byte)255); // the fading is the whole picture's
             hash = HashCode.Combine(hash, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(runLayers[k]), Pack(runTints[k]));
         }
+        // The picture for this size; while it is made, the one for the other size (a panel shrinking or
+        // growing across half the layers' size) stands in.
+        Stack? exact = null, other = null;
         foreach (var s in stacks)
         {
-            if (s.Hash != hash || s.Mipmaps != mipmaps || !Same(s, n)) continue;
+            if (s.Hash != hash || !Same(s, n)) continue;
             s.LastUsed = frame;
-            return s.State == Ready ? s.Texture : null;
+            if (s.Mipmaps == mipmaps) exact = s;
+            else other = s;
         }
-        if (disposed || building >= MaxBuilding) return null;
+        if (exact is { State: Ready }) return exact.Texture;
+        if (exact is null) Begin(n, mipmaps, hash);
+        return other is { State: Ready } ? other.Texture : null;
+    }
+
+    private void Begin(int n, bool mipmaps, int hash)
+    {
+        if (disposed || building >= MaxBuilding) return;
         // Full, and every picture drawn this frame: this stack stays in layers.
-        if (stacks.Count >= MaxPictures && !FreeLeastRecent()) return null;
+        if (stacks.Count >= MaxPictures && !FreeLeastRecent()) return;
         Start(n, mipmaps, hash);
-        return null;
     }
 
     // Kept apart from the lookup: a lambda there would allocate its closure on every call.
