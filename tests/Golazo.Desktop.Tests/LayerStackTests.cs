@@ -130,6 +130,14 @@ public sealed class LayerStackTests : IDisposable
         Assert.Same(Hair, list.PictureOf(1));
     }
 
+    [Theory]
+    [InlineData(300, -1)] // drawn at more than half: at the layers' size, no mipmaps
+    [InlineData(200, 0)]  // mipmapped at 512: halving would leave less than 2.5 times the size drawn
+    [InlineData(65, 1)]   // the match's avatars: 256
+    [InlineData(20, 3)]   // 64
+    public void A_stack_drawn_small_is_put_together_at_a_size_its_mipmaps_still_serve(float drawn, int level) =>
+        Assert.Equal(level, LayerStacks.LevelFor(drawn, 512));
+
     [NeedsVirtualDisplayFact]
     public void The_menus_avatar_is_drawn_as_one_picture_that_looks_like_its_layers()
     {
@@ -145,7 +153,7 @@ public sealed class LayerStackTests : IDisposable
         }
         var one = Run("one");
         var layers = Run("layers", "--draw-layers");
-        Assert.Contains("12 layers drawn as one picture (512×512, mipmapped)", one.Log);
+        Assert.Contains("12 layers drawn as one picture (256×256, mipmapped)", one.Log); // 97 pixels wide
         Assert.DoesNotContain("drawn as one picture", layers.Log);
 
         // The same avatar: the edges of its parts may round a little differently, nothing more.

@@ -29,7 +29,7 @@ internal sealed class LayerStacks : IDisposable
     {
         public required EngineTexture[] Layers;
         public required RlColor[] Tints;
-        public required bool Mipmaps;
+        public required int Level; // -1: at the layers' size, no mipmaps; otherwise mipmapped, halved this many times
         public int Hash;
         public Texture2D Texture;
         public volatile int State; // Building, Ready, Failed
@@ -67,10 +67,10 @@ internal sealed class LayerStacks : IDisposable
             if (b.Stack.Texture.Id == 0) b.Stack.State = Failed;
             else
             {
-                Raylib.SetTextureFilter(b.Stack.Texture, b.Stack.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(b.Stack.Texture, b.Stack.Level >= 0 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(b.Stack.Texture, TextureWrap.Clamp);
                 b.Stack.State = Ready;
-                log($"{b.Stack.Layers.Length} layers drawn as one picture ({b.Stack.Texture.Width}×{b.Stack.Texture.Height}{(b.Stack.Mipmaps ? ", mipmapped" : "")}).");
+                log($"{b.Stack.Layers.Length} layers drawn as one picture ({b.Stack.Texture.Width}×{b.Stack.Texture.Height}{(b.Stack.Level >= 0 ? ", mipmapped" : "")}).");
             }
         }
         for (int i = stacks.Count - 1; i >= 0; i--)
@@ -146,7 +146,7 @@ internal sealed class LayerStacks : IDisposable
     private Texture2D? Picture(DrawList list, int start, int n)
     {
         ref readonly var first = ref list[start];
-        bool mipmaps = MathF.Abs(first.Target.Width) < 0.5f * first.TextureWidth || MathF.Abs(first.Target.Height) < 0.5f * first.TextureHeight;
+        int level = LevelFor(MathF.Max(MathF.Abs(first.Target.Width), MathF.Abs(first.Target.Height)), Math.Max(first.TextureWidth, first.TextureHeight));
         int hash = 0;
         for (int k = 0; k < n; k++)
         {
@@ -162,28 +162,46 @@ internal sealed class LayerStacks : IDisposable
         {
             if (s.Hash != hash || !Same(s, n)) continue;
             s.LastUsed = frame;
-            if (s.Mipmaps == mipmaps) exact = s;
+            if (s.Level == level) exact = s;
             else other = s;
         }
         if (exact is { State: Ready }) return exact.Texture;
-        if (exact is null) Begin(n, mipmaps, hash);
+        if (exact is null) Begin(n, level, hash);
         return other is { State: Ready } ? other.Texture : null;
     }
 
-    private void Begin(int n, bool mipmaps, int hash)
+    private void Begin(int n, int level, int hash)
     {
         if (disposed || building >= MaxBuilding) return;
         // Full, and every picture drawn this frame: this stack stays in layers.
         if (stacks.Count >= MaxPictures && !FreeLeastRecent()) return;
-        Start(n, mipmaps, hash);
+        Start(n, level, hash);
+    }
+
+    /// <summary>
+    /// The picture's size for layers of <paramref name="size"/> drawn at <paramref name="drawn"/> pixels:
+    /// -1, at their size, when drawn at half of it or more; otherwise mipmapped, and halved while it stays
+    /// at least 2.5 times the size drawn (an avatar of 65 pixels from 512: a picture of 256, whose
+    /// mipmaps of 128 and 64 are the ones it is drawn from either way, a quarter of the upload).
+    /// </summary>
+    internal static int LevelFor(float drawn, int size)
+    {
+        if (drawn >= 0.5f * size) return -1;
+        int level = 0;
+        while (size / 2 >= 2.5f * drawn && size / 2 >= 1)
+        {
+            size /= 2;
+            level++;
+        }
+        return level;
     }
 
     // Kept apart from the lookup: a lambda there would allocate its closure on every call.
-    private void Start(int n, bool mipmaps, int hash)
+    private void Start(int n, int level, int hash)
     {
         var stack = new Stack
         {
-            Layers = runLayers.AsSpan(0, n).ToArray(), Tints = runTints.AsSpan(0, n).ToArray(), Mipmaps = mipmaps,
+            Layers = runLayers.AsSpan(0, n).ToArray(), Tints = runTints.AsSpan(0, n).ToArray(), Level = level,
             Hash = hash, LastUsed = frame,
         };
         stacks.Add(stack);
@@ -222,7 +240,11 @@ internal sealed class LayerStacks : IDisposable
             for (int k = 0; k < paths.Length; k++) paths[k] = stack.Layers[k].FilePath;
             result = Compose(paths, stack.Tints, out string? fault);
             if (fault != null) faults.Enqueue($"layers drawn one by one: {fault}");
-            else if (stack.Mipmaps) Raylib.ImageMipmaps(ref result);
+            else if (stack.Level >= 0)
+            {
+                for (int k = 0; k < stack.Level; k++) Raylib.ImageResize(ref result, Math.Max(1, result.Width / 2), Math.Max(1, result.Height / 2));
+                Raylib.ImageMipmaps(ref result);
+            }
         }
         catch (Exception e)
         {
