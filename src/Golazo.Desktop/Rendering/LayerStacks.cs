@@ -173,7 +173,7 @@ internal sealed class LayerStacks : IDisposable
     private void Begin(int n, int level, int hash)
     {
         if (disposed || building >= MaxBuilding) return;
-        // Full, and every picture drawn this frame: this stack stays in layers.
+        // Full, and every picture drawn lately: this stack stays in layers.
         if (stacks.Count >= MaxPictures && !FreeLeastRecent()) return;
         Start(n, level, hash);
     }
@@ -217,12 +217,14 @@ internal sealed class LayerStacks : IDisposable
         return true;
     }
 
-    // Frees the picture drawn longest ago, unless all were drawn in this frame (its draws may name them).
+    // Frees the picture drawn longest ago, unless all were drawn in this frame or the one before: this
+    // frame's draws may name them, or may yet (so a screen with more stacks than room does not free and
+    // make pictures in turn every frame).
     private bool FreeLeastRecent()
     {
         int oldest = -1;
         for (int i = 0; i < stacks.Count; i++)
-            if (stacks[i].State != Building && stacks[i].LastUsed < frame && (oldest < 0 || stacks[i].LastUsed < stacks[oldest].LastUsed)) oldest = i;
+            if (stacks[i].State != Building && stacks[i].LastUsed < frame - 1 && (oldest < 0 || stacks[i].LastUsed < stacks[oldest].LastUsed)) oldest = i;
         if (oldest < 0) return false;
         Free(stacks[oldest]);
         stacks.RemoveAt(oldest);
