@@ -54,17 +54,28 @@ internal sealed unsafe class TextureCache : IDisposable
         });
     }
 
-    /// <summary>At the start of a frame: uploads decoded pictures until the frame's budget is spent.</summary>
+    /// <summary>Upload time per megabyte of pixels, measured under the software rasteriser (a 1080×1920 picture: 4.4 ms).</summary>
+    public const double UploadMsPerMegabyte = 0.53;
+
+    /// <summary>
+    /// At the start of a frame: uploads decoded pictures until the frame's budget is spent. After the
+    /// first, an upload starts only if it should fit in what is left, so two large pictures (or a large
+    /// one's mipmaps after another) do not land in the same frame.
+    /// </summary>
     public void UploadSome()
     {
         long start = Stopwatch.GetTimestamp();
-        while (decoded.TryDequeue(out var h))
+        bool first = true;
+        bool Fits(long bytes) => StartsNow(first, Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes);
+        while (decoded.TryPeek(out var next) && Fits(DecodedBytes(next)) && decoded.TryDequeue(out var h))
         {
             Finish(h);
+            first = false;
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
-        while (mipmapped.TryDequeue(out var m))
+        while (mipmapped.TryPeek(out var waiting) && Fits(MipmappedBytes(waiting.Image)) && mipmapped.TryDequeue(out var m))
         {
+            first = false;
             var texture = Raylib.LoadTextureFromImage(m.Image);
             Raylib.UnloadImage(m.Image);
             if (texture.Id != 0)
@@ -79,6 +90,15 @@ internal sealed unsafe class TextureCache : IDisposable
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
     }
+
+    /// <summary>Whether an upload of <paramref name="bytes"/> starts in this frame, <paramref name="usedMs"/> into its budget.</summary>
+    internal static bool StartsNow(bool firstOfFrame, double usedMs, long bytes) =>
+        firstOfFrame || usedMs + bytes / 1e6 * UploadMsPerMegabyte <= UploadBudgetMs;
+
+    // A decoded picture's pixels (its header's size: the decoding has finished once it is queued).
+    private static long DecodedBytes(Holder h) => (long)h.Picture.width * h.Picture.height * 4;
+
+    private static long MipmappedBytes(Image image) => (long)image.Width * image.Height * 4 * 4 / 3;
 
     public Texture2D Get(EngineTexture picture)
     {
