@@ -44,9 +44,9 @@ public sealed class TextureOpacityTests
 
     [Theory]
     [InlineData(true, 0, 1080 * 1920 * 4, true)]      // the first of a frame always starts, however large
-    [InlineData(false, 0.6, 512 * 512 * 4, true)]     // a small one fits in what is left
-    [InlineData(false, 0.6, 1080 * 1920 * 4, false)]  // a large one after another waits for the next frame
-    [InlineData(false, 2.9, 512 * 512 * 4, false)]
+    [InlineData(false, 0.3, 512 * 512 * 4, true)]     // a small one fits in what is left
+    [InlineData(false, 0.3, 1080 * 1920 * 4, false)]  // a large one after another waits for the next frame
+    [InlineData(false, 0.9, 512 * 512 * 4, false)]
     public void An_upload_starts_only_if_it_fits_in_the_frames_budget(bool first, double usedMs, long bytes, bool starts) =>
         Assert.Equal(starts, TextureCache.StartsNow(first, usedMs, bytes));
 }

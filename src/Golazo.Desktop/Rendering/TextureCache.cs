@@ -8,7 +8,7 @@ namespace Golazo.Desktop.Rendering;
 /// <summary>
 /// GPU textures of the pictures the UI draws. A picture is prepared as soon as the game loads it (a
 /// scene's build, a question's picture): its file is decoded on a worker thread, and the decoded pictures
-/// are uploaded at the start of the following frames, a few milliseconds' worth per frame, so the frame
+/// are uploaded at the start of the following frames, about a millisecond's worth per frame, so the frame
 /// that first draws one does not stop to decode it. A picture drawn before its turn is finished at once.
 /// Textures are filtered bilinearly; one drawn at less than half its size gets mipmaps (and trilinear
 /// filtering): a worker makes them from the file and the mipmapped texture replaces the plain one
@@ -17,8 +17,12 @@ namespace Golazo.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    /// <summary>Upload time allowed at the start of a frame.</summary>
-    public const double UploadBudgetMs = 3.0;
+    /// <summary>
+    /// Upload time allowed at the start of a frame. Small: a scene loads many pictures it shows only
+    /// later or never (every avatar part of the catalogue), and they are all in by the time a player
+    /// has looked around; a frame that draws one before its turn uploads it at once.
+    /// </summary>
+    public const double UploadBudgetMs = 1.0;
 
     private readonly List<Holder> loaded = new();
     private readonly ConcurrentQueue<Holder> decoded = new();
