@@ -124,7 +124,7 @@ internal sealed class LayerStacks : IDisposable
         while (j < list.Count && j - i < MaxLayers && IsLayer(list, j))
         {
             ref readonly var b = ref list[j];
-            if (b.Color.A != a.Color.A || b.TextureWidth != a.TextureWidth || b.TextureHeight != a.TextureHeight || !SameRect(a.Target, b.Target)
+            if (b.Color.A != a.Color.A || b.TextureWidth != a.TextureWidth || b.TextureHeight != a.TextureHeight || !DrawList.Same(a.Target, b.Target)
                 || b.Clipped != a.Clipped || (a.Clipped && a.Clip != b.Clip) || (a.Matrix < 0) != (b.Matrix < 0)
                 || (a.Matrix >= 0 && list.MatrixOf(a) != list.MatrixOf(b)))
                 break;
@@ -139,8 +139,6 @@ internal sealed class LayerStacks : IDisposable
         return c.Kind == DrawKind.Quad && c.Color.A > 0 && list.PictureOf(i) is not null
             && c.Source.X == 0 && c.Source.Y == 0 && c.Source.Width == c.TextureWidth && c.Source.Height == c.TextureHeight;
     }
-
-    private static bool SameRect(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     // The stack's picture when ready; otherwise starts putting it together and answers null.
     private Texture2D? Picture(DrawList list, int start, int n)
