@@ -80,4 +80,31 @@ public class Image : Graphic
         if (tex is not null) backend.DrawTexture(tex, u0, v0, u1, v1, x, y, w, h, c);
         else backend.FillRoundedRect(x, y, w, h, cornerRadius, c);
     }
+
+    /// <summary>An outline colour at least this opaque (0–255) may be drawn as one grown rectangle.</summary>
+    internal const int OutlineOnceAlpha = 217;
+
+    /// <summary>
+    /// The outline of an opaque plain rectangle, drawn as one rectangle grown by the shift instead of four
+    /// shifted copies: the copies' union is exactly that grown rectangle (same corner radius), and all
+    /// around the rectangle two of them lie over each other, so the grown one takes the alpha of two
+    /// layers. Only the corners differ, where one copy lies for a few pixels, and the middle, where four
+    /// do and the rectangle hides them; hence only for an opaque rectangle and a nearly opaque outline,
+    /// whose corners then come out at most an eighth more opaque (not at all when it is opaque).
+    /// Returns false, having drawn nothing, when the copies must be drawn.
+    /// </summary>
+    internal bool DrawOutlineOnce(IUiDrawBackend backend, float width, float height, float shiftX, float shiftY, Color outlineColor, float groupAlpha)
+    {
+        if (sprite?.texture is not null || fillMethod != FillMethod.None) return false;
+        if (DrawColor(color, 1f).A < 255 || DrawColor(outlineColor, 1f).A < OutlineOnceAlpha) return false;
+        if (width <= 0 || height <= 0) return true; // no copy would show either
+        var c = DrawColor(outlineColor, groupAlpha);
+        if (c.A == 0) return true;
+        float clear = 1f - c.A / 255f;
+        var twoLayers = new Rgba8(c.R, c.G, c.B, (byte)MathF.Round(255f * (1f - clear * clear)));
+        float dx = MathF.Abs(shiftX), dy = MathF.Abs(shiftY);
+        float radius = MathF.Min(cornerRadius, MathF.Min(width, height) * 0.5f);
+        backend.FillRoundedRect(-dx, -dy, width + 2 * dx, height + 2 * dy, radius, twoLayers);
+        return true;
+    }
 }

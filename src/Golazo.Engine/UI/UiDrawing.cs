@@ -67,11 +67,14 @@ internal static class UiDrawing
                 var d = outline.effectDistance;
                 var oc = outline.effectColor;
                 if (outline.useGraphicAlpha) oc.a *= MathF.Min(1f, g.color.a * g.m_Tint.a * g.m_FadeAlpha);
-                for (int k = 0; k < 4; k++)
+                if (g is not Image image || !image.DrawOutlineOnce(backend, r.width, r.height, d.X, d.Y, oc, alpha))
                 {
-                    float ox = (k & 1) == 0 ? d.X : -d.X;
-                    float oy = (k & 2) == 0 ? -d.Y : d.Y;
-                    g.Draw(backend, new GraphicDraw(r.width, r.height, ox, oy, alpha, true, oc));
+                    for (int k = 0; k < 4; k++)
+                    {
+                        float ox = (k & 1) == 0 ? d.X : -d.X;
+                        float oy = (k & 2) == 0 ? -d.Y : d.Y;
+                        g.Draw(backend, new GraphicDraw(r.width, r.height, ox, oy, alpha, true, oc));
+                    }
                 }
             }
             g.Draw(backend, new GraphicDraw(r.width, r.height, 0, 0, alpha, false, default));

@@ -66,18 +66,33 @@ public sealed class RenderTests : UiTest
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void An_outline_draws_four_shifted_copies_before_its_graphic()
+    // An outline is four copies of the graphic shifted by ±distance; an opaque plain rectangle's outline
+    // that is nearly opaque is drawn as the copies' union, one rectangle grown by the distance, with the
+    // alpha two of them give where they overlap all around the rectangle.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1, 255)]       // opaque: the grown rectangle, as opaque
+    [InlineData(0.9f, 1f, 1f, 1, 253)]     // two layers of 230
+    [InlineData(1f, 1f, 0.5f, 1, 192)]     // fading with its group: two layers of 128
+    [InlineData(0.5f, 1f, 1f, 4, 128)]     // a see-through outline: the copies, their corners lighter
+    [InlineData(1f, 0.8f, 1f, 4, 204)]     // a see-through rectangle shows where the copies pile up
+    public void An_outline_is_drawn_before_its_graphic_as_shifted_copies_or_their_union(float outlineAlpha, float boxAlpha, float groupAlpha, int draws, byte alpha)
     {
         var img = Widget<Image>("Tarjeta", 0, 0, 200, 100);
+        img.color = new Color(1, 1, 1, boxAlpha);
+        if (groupAlpha < 1) img.gameObject.AddComponent<CanvasGroup>().alpha = groupAlpha;
         var outline = img.gameObject.AddComponent<Outline>();
-        outline.effectColor = new Color(1, 0.8f, 0, 1);
+        outline.effectColor = new Color(1, 0.8f, 0, outlineAlpha);
         outline.effectDistance = new Vector2(6, -6);
         Host.Step();
         var rects = Screen.Calls.Where(c => c.Kind == Kind.Rect).ToArray();
-        Assert.Equal(5, rects.Length);
-        Assert.All(rects[..4], r => Assert.Equal(204, r.Color.G));
-        Assert.Equal(new[] { 440f - 6, 440f + 6 }, rects[..4].Select(r => r.X).Distinct().OrderBy(x => x));
+        Assert.Equal(draws + 1, rects.Length);
+        var copies = rects[..draws];
+        Assert.All(copies, r => Assert.Equal((204, alpha), (r.Color.G, r.Color.A)));
+        if (draws == 1)
+            Assert.Equal((440f - 6, 212f, 112f), (copies[0].X, copies[0].Width, copies[0].Height));
+        else
+            Assert.Equal(new[] { 440f - 6, 440f + 6 }, copies.Select(r => r.X).Distinct().OrderBy(x => x));
+        Assert.Equal((440f, 200f), (rects[^1].X, rects[^1].Width));
 
         outline.enabled = false;
         Host.Step();
