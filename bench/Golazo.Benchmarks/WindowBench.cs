@@ -72,8 +72,9 @@ public static class WindowBench
             string suffix = rounds == 1 ? "" : "-" + round.ToString(CultureInfo.InvariantCulture);
             string bareLog = Path.Combine(work, $"bare{suffix}.tsv"), gameLog = Path.Combine(work, $"game{suffix}.tsv");
             Child(xvfb, bareProgram, [.. bareCommand, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-log", bareLog]);
-            // The match on a 60 Hz timeline: the same 50 s of play (for 3,000 frames) however fast the frames go.
-            Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--step", "0.0166667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            // The match on a 60 Hz timeline: the same 50 s of play (for 3,000 frames) however fast the frames go,
+            // and with the same seed the same match (rival, questions, answers) in every round and every run.
+            Child(xvfb, gameDll, ["--scene", "GameScene", "--autoplay", "--no-vsync", "--step", "0.0166667", "--seed", "2026", "--frames", frames.ToString(CultureInfo.InvariantCulture),
                 "--frame-log", gameLog, "--data-dir", Path.Combine(work, "match" + suffix), .. extra]);
             bares.Add(Stats(bareLog));
             games.Add(Stats(gameLog));

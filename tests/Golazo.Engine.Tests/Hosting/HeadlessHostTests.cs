@@ -101,6 +101,22 @@ public sealed class HeadlessHostTests : RuntimeTest
     }
 
     [Theory]
+    [InlineData("--seed", "7", true)]
+    [InlineData("--seed", "siete", false)]
+    public void A_seed_deals_the_same_draws_on_every_run_and_a_bad_one_is_logged(string option, string value, bool seeded)
+    {
+        int[] Draws()
+        {
+            HostStartup.Prepare(HostOptions.Parse(["--data-dir", DataDir, option, value]), AppIdentity.Unnamed, consoleLog: false);
+            return Enumerable.Range(0, 8).Select(_ => Golazo.Engine.Random.Range(0, 1_000_000)).ToArray();
+        }
+        var first = Draws();
+        var second = Draws();
+        Assert.Equal(seeded, first.SequenceEqual(second));
+        Assert.Equal(!seeded, Log.Warnings.Any(w => w.Message.Contains("--seed siete")));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_scene_the_game_lacks_is_offered_to_the_host_first_and_one_still_unknown_is_an_error(bool hostHasIt)
