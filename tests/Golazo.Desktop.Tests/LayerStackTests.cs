@@ -155,6 +155,9 @@ public sealed class LayerStackTests : IDisposable
         var layers = Run("layers", "--draw-layers");
         Assert.Contains("12 layers drawn as one picture (256×256, mipmapped)", one.Log); // 97 pixels wide
         Assert.DoesNotContain("drawn as one picture", layers.Log);
+        // Drawn as layers, each layer gets mipmaps; drawn as one picture, none needs them.
+        Assert.Contains("picture mipmapped: body.png", layers.Log);
+        Assert.DoesNotContain("picture mipmapped: body.png", one.Log);
 
         // The same avatar: the edges of its parts may round a little differently, nothing more.
         var a = Raylib.LoadImage(one.Shot);

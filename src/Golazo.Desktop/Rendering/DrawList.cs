@@ -58,6 +58,7 @@ internal sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[512];
     private Golazo.Engine.Texture2D?[] pictures = new Golazo.Engine.Texture2D?[512]; // the picture each draw shows, if any
+    private float[] pictureScales = new float[512]; // and the share of its size it is drawn at
     private Matrix4x4[] matrices = new Matrix4x4[16];
     private Vector2[] points = new Vector2[256];
     private int matrixCount, pointCount;
@@ -70,6 +71,8 @@ internal sealed class DrawList
     public ref DrawCommand this[int i] => ref commands[i];
     /// <summary>The game's picture draw <paramref name="i"/> shows; null for shapes, glyphs and copies.</summary>
     public Golazo.Engine.Texture2D? PictureOf(int i) => pictures[i];
+    /// <summary>The share of its size at which draw <paramref name="i"/> shows its picture (on screen pixels per picture pixel).</summary>
+    public float PictureScaleOf(int i) => pictureScales[i];
 
     public ref readonly Matrix4x4 MatrixOf(in DrawCommand c) => ref matrices[c.Matrix];
     public ReadOnlySpan<Vector2> PointsOf(in DrawCommand c) => points.AsSpan(c.PointStart, c.PointCount);
@@ -94,14 +97,16 @@ internal sealed class DrawList
     }
 
     /// <summary>Adds a command; its bounds are worked out from its rectangle, matrix and clip.</summary>
-    public void Add(in DrawCommand command, ReadOnlySpan<Vector2> fanPoints = default, Golazo.Engine.Texture2D? picture = null)
+    public void Add(in DrawCommand command, ReadOnlySpan<Vector2> fanPoints = default, Golazo.Engine.Texture2D? picture = null, float pictureScale = 1f)
     {
         if (Count == commands.Length)
         {
             Array.Resize(ref commands, commands.Length * 2);
             Array.Resize(ref pictures, commands.Length);
+            Array.Resize(ref pictureScales, commands.Length);
         }
         pictures[Count] = picture;
+        pictureScales[Count] = pictureScale;
         ref var c = ref commands[Count++];
         c = command;
         c.PointStart = pointCount;
@@ -131,6 +136,7 @@ internal sealed class DrawList
         int after = Count - start - count;
         Array.Copy(commands, start + count, commands, start + 1, after);
         Array.Copy(pictures, start + count, pictures, start + 1, after);
+        Array.Copy(pictureScales, start + count, pictureScales, start + 1, after);
         Count -= count - 1;
         Array.Clear(pictures, Count, count - 1);
     }

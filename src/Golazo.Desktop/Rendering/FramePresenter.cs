@@ -42,6 +42,9 @@ internal sealed unsafe class FramePresenter : IDisposable
 
     public Mode In => mode;
 
+    /// <summary>The share of the window the last frame drew again (1 when drawn whole).</summary>
+    public double RedrawnShare { get; private set; } = 1;
+
     /// <summary>
     /// Draws a frame's commands: where they differ from <paramref name="previous"/>'s (or name one of
     /// <paramref name="changedTextures"/>), or whole without one.
@@ -54,6 +57,7 @@ internal sealed unsafe class FramePresenter : IDisposable
         if (w <= 0 || h <= 0) return;
         if (mode == Mode.Whole)
         {
+            RedrawnShare = 1;
             Replay.Into(current, [current.Window], straight: true);
             return;
         }
@@ -64,6 +68,9 @@ internal sealed unsafe class FramePresenter : IDisposable
         keptHeight = h;
         Damage.Between(previous, current, damage, changedTextures);
         var rects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(damage);
+        long redrawn = 0;
+        foreach (var r in rects) redrawn += r.Area;
+        RedrawnShare = redrawn / ((double)w * h);
         if (mode == Mode.KeptInTexture)
         {
             if (rects.Length > 0)

@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
     {
         atlases.BeginFrame();
         atlases.UploadBuilt();
-        textures.UploadSome();
+        textures.UploadSome(calm: presenter.RedrawnShare <= TextureCache.CalmShare);
         stacks?.BeginFrame();
         current.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowColour);
         // The canvas's background is filled before the first shape, unless that shape is an opaque
@@ -78,6 +78,9 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         scissor = null;
         matrix = -1;
         stacks?.Flatten(current); // may free a picture to make room: noted as a changed texture
+        // The pictures still drawn as themselves (not as a layer of a stack's picture), and at what size.
+        for (int i = 0; i < current.Count; i++)
+            if (current.PictureOf(i) is { } picture) textures.DrawnAt(picture, current.PictureScaleOf(i));
         // A texture freed or drawn over since the last frame may be drawn by an unchanged command.
         presenter.Draw(havePrevious && !TextureChanges.All ? previous : null, current, TextureChanges.Ids);
         TextureChanges.Clear();
@@ -85,7 +88,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         havePrevious = true;
     }
 
-    private void Record(in DrawCommand command, ReadOnlySpan<Vector2> points = default, Golazo.Engine.Texture2D? picture = null)
+    private void Record(in DrawCommand command, ReadOnlySpan<Vector2> points = default, Golazo.Engine.Texture2D? picture = null, float pictureScale = 1f)
     {
         var c = command;
         if (scissor is { } s)
@@ -93,7 +96,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             c.Clipped = true;
             c.Clip = s;
         }
-        current.Add(c, points, picture);
+        current.Add(c, points, picture, pictureScale);
     }
 
     public void SetTransform(in Affine2D elementToWindow)
@@ -153,7 +156,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         if (tex.Id == 0) return;
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
         var dst = Map(x, y, width, height);
-        if (src.Width > 0 && src.Height > 0) textures.DrawnAt(texture, MathF.Abs(PixelScale) * MathF.Min(MathF.Abs(width / src.Width), MathF.Abs(height / src.Height)));
+        float scale = src.Width > 0 && src.Height > 0 ? MathF.Abs(PixelScale) * MathF.Min(MathF.Abs(width / src.Width), MathF.Abs(height / src.Height)) : 1f;
         // A large opaque picture, whole and unrotated on whole pixels, is drawn from its copy at this size.
         bool whole = u0 == 0 && v0 == 0 && u1 == 1 && v1 == 1;
         if (whole && color.A == 255 && !UnderMatrix && BackdropCache.Fits(dst, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
@@ -161,20 +164,21 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         {
             if (backgroundPending && Covers(dst, background)) backgroundPending = false; // hidden beneath it
             FillBackground();
+            textures.DrawnAt(texture, scale); // the copy is drawn from it, filtered as always
             var (copy, copySource, copyTarget) = backdrops.Prepare(texture, tex, dst, C(color));
             RecordQuad(copy, copySource, copyTarget, RlColor.White, opaque: true);
             return;
         }
         FillBackground();
-        RecordQuad(tex, src, dst, C(color), texture, opaque: color.A == 255 && !UnderMatrix && textures.IsOpaque(texture));
+        RecordQuad(tex, src, dst, C(color), texture, opaque: color.A == 255 && !UnderMatrix && textures.IsOpaque(texture), scale);
     }
 
-    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color, Golazo.Engine.Texture2D? picture = null, bool opaque = false) =>
+    private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color, Golazo.Engine.Texture2D? picture = null, bool opaque = false, float pictureScale = 1f) =>
         Record(new DrawCommand
         {
             Kind = DrawKind.Quad, TextureId = tex.Id, TextureWidth = tex.Width, TextureHeight = tex.Height,
             Source = src, Target = dst, Color = color, Matrix = matrix, Opaque = opaque,
-        }, default, picture);
+        }, default, picture, pictureScale);
 
     private static bool Covers(Rectangle a, Rectangle b) =>
         a.X <= b.X + 0.001f && a.Y <= b.Y + 0.001f && a.X + a.Width >= b.X + b.Width - 0.001f && a.Y + a.Height >= b.Y + b.Height - 0.001f;

@@ -46,9 +46,10 @@ internal sealed class RaylibUi : IDisposable
         static void Warn(string message) => Debug.LogWarning(message);
         var (fonts, codepoints) = prepared.GetAwaiter().GetResult();
         if (string.IsNullOrEmpty(fonts.RegularPath)) Warn("No UI font file: text is drawn with Raylib's small built-in font.");
-        var textures = new TextureCache(Warn);
+        var textures = new TextureCache(Warn, Debug.Log);
         // Every picture the game loads from now on is decoded on a worker before it is first drawn.
         Engine.Texture2D.Loaded = textures.Prepare;
+        Engine.Texture2D.Shown = textures.Want; // and those an image shows are uploaded first
         var atlases = new FontAtlasSet(fonts, codepoints, Warn);
         atlases.Warm(new CanvasFit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()).Scale);
         var presenter = OpenPresenter(HostOptions.Current);
@@ -87,6 +88,7 @@ internal sealed class RaylibUi : IDisposable
     public void Dispose()
     {
         Engine.Texture2D.Loaded = null;
+        Engine.Texture2D.Shown = null;
         draw.Dispose();
         if (audio is not null)
         {

@@ -9,11 +9,13 @@ namespace Golazo.Desktop.Rendering;
 /// GPU textures of the pictures the UI draws. A picture is prepared as soon as the game loads it (a
 /// scene's build, a question's picture): its file is decoded on a worker thread, and the decoded pictures
 /// are uploaded at the start of the following frames, about a millisecond's worth per frame, so the frame
-/// that first draws one does not stop to decode it. A picture drawn before its turn is finished at once.
-/// Textures are filtered bilinearly; one drawn at less than half its size gets mipmaps (and trilinear
-/// filtering): a worker makes them from the file and the mipmapped texture replaces the plain one
-/// between frames, so only the pictures really shrunk pay for them and no frame waits. A file that
-/// cannot be loaded is logged once and then drawn as nothing.
+/// that first draws one does not stop to decode it. Those an image shows go first, in the order they
+/// were decoded; those only loaded (a catalogue's every part) wait for calm frames, when little of the
+/// window was drawn again, so they do not weigh on a panel's animation. A picture drawn before its turn
+/// is finished at once. Textures are filtered bilinearly; one drawn as itself at less than half its
+/// size gets mipmaps (and trilinear filtering): a worker makes them from the file and the mipmapped
+/// texture replaces the plain one between calm frames, so only the pictures really shrunk pay for them
+/// and no frame waits. A file that cannot be loaded is logged once and then drawn as nothing.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -24,13 +26,30 @@ internal sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public const double UploadBudgetMs = 1.0;
 
+    /// <summary>A frame that drew at most this share of the window again leaves room for uploads that can wait.</summary>
+    public const double CalmShare = 1.0 / 3;
+
+    /// <summary>Frames an upload that waits for a calm frame waits at most.</summary>
+    public const int MaxWaitFrames = 90;
+
+    /// <summary>Frames a mipmapped copy is kept for a picture no longer drawn as itself (a stack's layer) before it is dropped.</summary>
+    public const int MipmapKeepFrames = 10;
+
     private readonly List<Holder> loaded = new();
     private readonly ConcurrentQueue<Holder> decoded = new();
     private readonly ConcurrentQueue<(Holder Holder, Image Image)> mipmapped = new();
-    private readonly Action<string> warn;
+    private readonly List<Holder> ready = new(); // decoded, in the order they were
+    private readonly List<(Holder Holder, Image Image, int Since)> mipmapsReady = new();
+    private int frame;
+    private readonly Action<string> warn, note;
     private bool disposed;
 
-    public TextureCache(Action<string> warn) => this.warn = warn;
+    /// <summary><paramref name="note"/> hears of a picture drawn before its turn and of each mipmapped copy.</summary>
+    public TextureCache(Action<string> warn, Action<string>? note = null)
+    {
+        this.warn = warn;
+        this.note = note ?? (_ => { });
+    }
 
     private sealed class Holder(EngineTexture picture)
     {
@@ -38,8 +57,16 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public bool Mipmapped; // asked for, or made
         public bool Done;
+        public bool Wanted; // an image shows it
+        public int ReadySince, LastDrawn; // frames
         public volatile bool Opaque; // every pixel fully opaque (read from the decoded file)
         public Task<Image>? Decoding;
+    }
+
+    /// <summary>An image shows the picture (<see cref="EngineTexture.Shown"/> calls it): it is uploaded before those only loaded.</summary>
+    public void Want(EngineTexture picture)
+    {
+        if (picture.RendererData is Holder h) h.Wanted = true;
     }
 
     /// <summary>Starts decoding a picture on a worker thread (<see cref="EngineTexture.Loaded"/> calls it).</summary>
@@ -62,36 +89,81 @@ internal sealed unsafe class TextureCache : IDisposable
     public const double UploadMsPerMegabyte = 0.53;
 
     /// <summary>
-    /// At the start of a frame: uploads decoded pictures until the frame's budget is spent. After the
-    /// first, an upload starts only if it should fit in what is left, so two large pictures (or a large
-    /// one's mipmaps after another) do not land in the same frame.
+    /// At the start of a frame: uploads decoded pictures until the frame's budget is spent, those an
+    /// image shows first; the others, and mipmapped copies, only in a <paramref name="calm"/> frame (or
+    /// once they have waited <see cref="MaxWaitFrames"/>). After the first, an upload starts only if it
+    /// should fit in what is left, so two large pictures (or a large one's mipmaps after another) do not
+    /// land in the same frame.
     /// </summary>
-    public void UploadSome()
+    public void UploadSome(bool calm)
     {
+        frame++;
+        while (decoded.TryDequeue(out var d))
+        {
+            d.ReadySince = frame;
+            ready.Add(d);
+        }
+        while (mipmapped.TryDequeue(out var m)) mipmapsReady.Add((m.Holder, m.Image, frame));
         long start = Stopwatch.GetTimestamp();
         bool first = true;
         bool Fits(long bytes) => StartsNow(first, Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes);
-        while (decoded.TryPeek(out var next) && Fits(DecodedBytes(next)) && decoded.TryDequeue(out var h))
+        bool Spent() => Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs;
+        for (int pass = 0; pass < 2; pass++)
         {
-            Finish(h);
-            first = false;
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+            for (int i = 0; i < ready.Count;)
+            {
+                var h = ready[i];
+                if (h.Done)
+                {
+                    ready.RemoveAt(i); // drawn before its turn
+                    continue;
+                }
+                bool due = pass == 0 ? h.Wanted : calm || frame - h.ReadySince >= MaxWaitFrames;
+                if (!due)
+                {
+                    i++;
+                    continue;
+                }
+                if (!Fits(DecodedBytes(h))) return;
+                ready.RemoveAt(i);
+                Finish(h);
+                first = false;
+                if (Spent()) return;
+            }
         }
-        while (mipmapped.TryPeek(out var waiting) && Fits(MipmappedBytes(waiting.Image)) && mipmapped.TryDequeue(out var m))
+        for (int i = 0; i < mipmapsReady.Count;)
         {
+            var (h, image, since) = mipmapsReady[i];
+            int unseen = frame - h.LastDrawn;
+            if (unseen > MipmapKeepFrames || h.Texture.Id == 0)
+            {
+                // No longer drawn as itself (its stack's picture stands for it): asked for again if it is.
+                mipmapsReady.RemoveAt(i);
+                Raylib.UnloadImage(image);
+                h.Mipmapped = false;
+                continue;
+            }
+            if (unseen > 1 || (!calm && frame - since < MaxWaitFrames))
+            {
+                i++;
+                continue;
+            }
+            if (!Fits(MipmappedBytes(image))) return;
+            mipmapsReady.RemoveAt(i);
             first = false;
-            var texture = Raylib.LoadTextureFromImage(m.Image);
-            Raylib.UnloadImage(m.Image);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
             if (texture.Id != 0)
             {
                 Rlgl.DrawRenderBatchActive(); // nothing queued may still use the texture we free
-                Raylib.UnloadTexture(m.Holder.Texture);
-                TextureChanges.Note(m.Holder.Texture.Id);
-                m.Holder.Texture = texture;
+                Raylib.UnloadTexture(h.Texture);
+                TextureChanges.Note(h.Texture.Id);
+                h.Texture = texture;
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                note($"picture mipmapped: {Path.GetFileName(h.Picture.FilePath)}");
             }
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+            if (Spent()) return;
         }
     }
 
@@ -111,7 +183,11 @@ internal sealed unsafe class TextureCache : IDisposable
             h = new Holder(picture);
             picture.RendererData = h;
         }
-        if (!h.Done) Finish(h);
+        if (!h.Done)
+        {
+            Finish(h);
+            note($"picture drawn before its turn, uploaded at once: {Path.GetFileName(h.Picture.FilePath)}");
+        }
         return h.Texture;
     }
 
@@ -171,10 +247,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Shown at <paramref name="scale"/> of its size: below one half, the texture gets its mipmaps.</summary>
+    /// <summary>Drawn as itself this frame at <paramref name="scale"/> of its size: below one half, the texture gets its mipmaps.</summary>
     public void DrawnAt(EngineTexture picture, float scale)
     {
-        if (scale >= 0.5f || picture.RendererData is not Holder { Mipmapped: false } h || h.Texture.Id == 0) return;
+        if (picture.RendererData is not Holder h) return;
+        h.LastDrawn = frame;
+        if (scale >= 0.5f || h.Mipmapped || h.Texture.Id == 0) return;
         h.Mipmapped = true;
         MakeMipmapsLater(h);
     }
@@ -197,6 +275,10 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         disposed = true;
         while (mipmapped.TryDequeue(out var m)) Raylib.UnloadImage(m.Image);
+        foreach (var m in mipmapsReady) Raylib.UnloadImage(m.Image);
+        mipmapsReady.Clear();
+        foreach (var h in ready) decoded.Enqueue(h); // their decoded pixels are freed below
+        ready.Clear();
         while (decoded.TryDequeue(out var h))
         {
             if (h.Decoding is { } task && task.GetAwaiter().GetResult() is { Width: > 0 } image) Raylib.UnloadImage(image);

@@ -28,4 +28,10 @@ public sealed class Texture2D : Object
     /// it between frames) before the frame that first draws it. Called on the loading thread.
     /// </summary>
     public static Action<Texture2D>? Loaded { get; set; }
+
+    /// <summary>
+    /// Told of a picture when an image takes it up to show (its sprite is set), so a renderer can make it
+    /// ready before the pictures only loaded (a catalogue's every part). Called on the main thread.
+    /// </summary>
+    public static Action<Texture2D>? Shown { get; set; }
 }

@@ -11,7 +11,17 @@ public class Image : Graphic
 {
     [SerializeField] private float m_FillAmount = 1f;
 
-    public Sprite? sprite { get; set; }
+    private Sprite? m_Sprite;
+
+    public Sprite? sprite
+    {
+        get => m_Sprite;
+        set
+        {
+            m_Sprite = value;
+            if (value is not null) Texture2D.Shown?.Invoke(value.texture);
+        }
+    }
 
     /// <summary>Corner radius of the plain rectangle drawn when there is no picture.</summary>
     public float cornerRadius { get; set; }
