@@ -10,7 +10,7 @@ namespace Golazo.Desktop.Rendering;
 /// stay crisp at any window size; atlases load on first use, so only the sizes on screen cost memory.
 /// A size first asked for while an atlas of a near size exists (a text growing in a panel's opening
 /// tween, a new question's text) is drawn from that one, slightly scaled, while its own atlas is
-/// rasterised on a worker thread and uploaded at the start of a later frame: no frame waits for one.
+/// rasterised on a worker thread and uploaded at the start of a later calm frame: no frame waits for one.
 /// </summary>
 internal sealed unsafe class FontAtlasSet : IDisposable
 {
@@ -43,36 +43,71 @@ internal sealed unsafe class FontAtlasSet : IDisposable
         TextureChanges.NoteAll();
     }
 
-    /// <summary>Before anything is drawn in a frame: uploads the atlases the workers have finished.</summary>
-    public void UploadBuilt()
+    /// <summary>
+    /// Before anything is drawn in a frame: uploads the atlases the workers have finished, in a
+    /// <paramref name="calm"/> frame (or once one has waited <see cref="TextureCache.MaxWaitFrames"/>):
+    /// meanwhile their texts are drawn from a near atlas, and an upload stays out of a panel's animation.
+    /// </summary>
+    public void UploadBuilt(bool calm = true)
     {
-        while (built.TryDequeue(out var b))
+        frame++;
+        while (built.TryDequeue(out var b)) waiting.Add((b, frame));
+        for (int i = 0; i < waiting.Count;)
         {
-            building[b.Slot] = false;
-            var glyphs = (GlyphInfo*)b.Glyphs;
-            if (b.Generation != generation || atlases[b.Slot] is not null || glyphs is null)
+            var (b, since) = waiting[i];
+            if (!calm && frame - since < TextureCache.MaxWaitFrames && b.Generation == generation)
             {
-                FreeBuilt(b);
+                i++;
                 continue;
             }
-            var font = new Font
-            {
-                BaseSize = b.Size,
-                GlyphCount = b.GlyphCount,
-                GlyphPadding = AtlasPadding,
-                Texture = Raylib.LoadTextureFromImage(b.Atlas),
-                Recs = (Rectangle*)b.Recs,
-                Glyphs = glyphs,
-            };
-            Raylib.UnloadImage(b.Atlas);
-            if (font.Texture.Id == 0)
-            {
-                Raylib.UnloadFont(font);
-                continue;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            atlases[b.Slot] = Index(font);
+            waiting.RemoveAt(i);
+            Upload(b);
         }
+    }
+
+    private readonly List<(Built Built, int Since)> waiting = new();
+    private int frame;
+
+    private void Upload(Built b)
+    {
+        building[b.Slot] = false;
+        var glyphs = (GlyphInfo*)b.Glyphs;
+        if (b.Generation != generation || atlases[b.Slot] is not null || glyphs is null)
+        {
+            FreeBuilt(b);
+            return;
+        }
+        var font = new Font
+        {
+            BaseSize = b.Size,
+            GlyphCount = b.GlyphCount,
+            GlyphPadding = AtlasPadding,
+            Texture = Raylib.LoadTextureFromImage(b.Atlas),
+            Recs = (Rectangle*)b.Recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(b.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        atlases[b.Slot] = Index(font);
+    }
+
+    // A size with no near atlas to stand in for it: the one waiting for a calm frame, if any, now.
+    private Atlas? UploadWaiting(int slot)
+    {
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            if (waiting[i].Built.Slot != slot) continue;
+            var b = waiting[i].Built;
+            waiting.RemoveAt(i);
+            Upload(b);
+            return atlases[slot];
+        }
+        return null;
     }
 
     private const int AtlasPadding = 4;
@@ -198,7 +233,7 @@ internal sealed unsafe class FontAtlasSet : IDisposable
             BuildLater(slot, path, size);
             return near;
         }
-        return atlases[slot] = Load(path, size);
+        return UploadWaiting(slot) ?? (atlases[slot] = Load(path, size));
     }
 
     /// <summary>
@@ -260,6 +295,12 @@ internal sealed unsafe class FontAtlasSet : IDisposable
     public void Dispose()
     {
         generation++; // atlases still being made belong to the set before this
+        foreach (var (b, _) in waiting)
+        {
+            building[b.Slot] = false;
+            FreeBuilt(b);
+        }
+        waiting.Clear();
         var defaultId = Raylib.GetFontDefault().Texture.Id;
         for (int i = 0; i < atlases.Length; i++)
         {

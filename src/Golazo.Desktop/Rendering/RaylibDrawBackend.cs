@@ -42,9 +42,11 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
 
     public void BeginFrame(Rgba8 letterbox, Rgba8 canvasBackground, in CanvasFit fit)
     {
+        // What can wait for a calm frame does: uploads would weigh on a panel's animation.
+        bool calm = presenter.RedrawnShare <= TextureCache.CalmShare;
         atlases.BeginFrame();
-        atlases.UploadBuilt();
-        textures.UploadSome(calm: presenter.RedrawnShare <= TextureCache.CalmShare);
+        atlases.UploadBuilt(calm);
+        textures.UploadSome(calm);
         stacks?.BeginFrame();
         current.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowColour);
         // The canvas's background is filled before the first shape, unless that shape is an opaque
