@@ -36,7 +36,12 @@ public sealed class FrameLogTests : IDisposable
         Assert.All(rows, c => Assert.All(c[1..5], t => Assert.True(double.Parse(t, CultureInfo.InvariantCulture) >= 0)));
 
         long Allocated(int frame) => long.Parse(rows[frame - 1][8], CultureInfo.InvariantCulture);
-        // Long past the first frames, when the last font atlas of the pulsing sticker's sizes has come in.
-        Assert.Equal(0, Allocated(2000) - Allocated(1900));
+        // Long past the first frames, when the last font atlas of the pulsing sticker's sizes has come in,
+        // a hundred frames in a row allocate nothing. Not a fixed hundred: a few things happen on the
+        // clock, not on the frame count (an ad loading, an offline ranking's retry after a random wait),
+        // and allocate once when they do; an allocation in every frame leaves no such stretch.
+        var quiet = Enumerable.Range(1000, 901).FirstOrDefault(f => Allocated(f + 100) == Allocated(f));
+        Assert.True(quiet > 0, "every hundred frames after frame 1000 allocated: "
+            + string.Join(", ", Enumerable.Range(1001, 999).Where(f => Allocated(f) != Allocated(f - 1)).Take(20).Select(f => $"{f}: {Allocated(f) - Allocated(f - 1)} B")));
     }
 }
