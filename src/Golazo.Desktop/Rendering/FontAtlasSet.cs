@@ -45,17 +45,22 @@ internal sealed unsafe class FontAtlasSet : IDisposable
 
     /// <summary>
     /// Before anything is drawn in a frame: uploads the atlases the workers have finished, in a
-    /// <paramref name="calm"/> frame (or once one has waited <see cref="TextureCache.MaxWaitFrames"/>):
-    /// meanwhile their texts are drawn from a near atlas, and an upload stays out of a panel's animation.
+    /// <paramref name="calm"/> frame (or once one has waited <see cref="TextureCache.MaxWaitFrames"/>),
+    /// within what is left of the frame's upload budget after <paramref name="usedMs"/> (the pictures go
+    /// first: an atlas has a near one to stand in for it, a picture has none): meanwhile their texts are
+    /// drawn from a near atlas, and the uploads stay out of a panel's animation and do not pile up.
     /// </summary>
-    public void UploadBuilt(bool calm = true)
+    public void UploadBuilt(bool calm = true, double usedMs = 0)
     {
         frame++;
         while (built.TryDequeue(out var b)) waiting.Add((b, frame));
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < waiting.Count;)
         {
             var (b, since) = waiting[i];
-            if (!calm && frame - since < TextureCache.MaxWaitFrames && b.Generation == generation)
+            bool stale = b.Generation != generation;
+            if (!stale && (!calm && frame - since < TextureCache.MaxWaitFrames
+                || usedMs + System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= TextureCache.UploadBudgetMs))
             {
                 i++;
                 continue;

@@ -45,8 +45,7 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         // What can wait for a calm frame does: uploads would weigh on a panel's animation.
         bool calm = presenter.RedrawnShare <= TextureCache.CalmShare;
         atlases.BeginFrame();
-        atlases.UploadBuilt(calm);
-        textures.UploadSome(calm);
+        atlases.UploadBuilt(calm, usedMs: textures.UploadSome(calm));
         stacks?.BeginFrame();
         current.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowColour);
         // The canvas's background is filled before the first shape, unless that shape is an opaque

@@ -95,7 +95,15 @@ internal sealed unsafe class TextureCache : IDisposable
     /// should fit in what is left, so two large pictures (or a large one's mipmaps after another) do not
     /// land in the same frame.
     /// </summary>
-    public void UploadSome(bool calm)
+    /// <returns>The milliseconds it took.</returns>
+    public double UploadSome(bool calm)
+    {
+        long began = Stopwatch.GetTimestamp();
+        Upload(calm);
+        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+    }
+
+    private void Upload(bool calm)
     {
         frame++;
         while (decoded.TryDequeue(out var d))
