@@ -43,6 +43,38 @@ public sealed class TextureOpacityTests
         Assert.Equal(fits, BackdropCache.Fits(new Rectangle(x, y, w, h), 540, 960));
 
     [Theory]
+    [InlineData(10, 6)] // levels 10×6, 5×3, 2×1, 1×1: odd sizes round down
+    [InlineData(8, 8)]
+    public unsafe void A_picture_drawn_small_keeps_its_levels_from_half_size_down_exactly(int width, int height)
+    {
+        var image = Raylib.GenImageGradientLinear(width, height, 45, Color.Red, Color.Blue);
+        Raylib.ImageMipmaps(ref image);
+        var small = TextureCache.WithoutFullSize(image);
+        try
+        {
+            Assert.Equal((width / 2, height / 2, image.Mipmaps - 1, image.Format), (small.Width, small.Height, small.Mipmaps, small.Format));
+            int full = Raylib.GetPixelDataSize(width, height, image.Format);
+            long rest = 0;
+            for (int l = 1, w = width, h = height; l < image.Mipmaps; l++)
+                rest += Raylib.GetPixelDataSize(w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), image.Format);
+            Assert.True(new ReadOnlySpan<byte>((byte*)image.Data + full, (int)rest).SequenceEqual(new ReadOnlySpan<byte>(small.Data, (int)rest)));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            if (small.Data is not null) Raylib.UnloadImage(small);
+        }
+    }
+
+    [Fact]
+    public void A_picture_of_one_level_has_nothing_below_its_full_size()
+    {
+        var image = Raylib.GenImageColor(4, 4, Color.Red);
+        try { Assert.True(TextureCache.WithoutFullSize(image).Width == 0); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Theory]
     [InlineData(true, 0, 1080 * 1920 * 4, true)]      // the first of a frame always starts, however large
     [InlineData(false, 0.3, 512 * 512 * 4, true)]     // a small one fits in what is left
     [InlineData(false, 0.3, 1080 * 1920 * 4, false)]  // a large one after another waits for the next frame

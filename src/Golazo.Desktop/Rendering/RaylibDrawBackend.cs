@@ -81,7 +81,12 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         stacks?.Flatten(current); // may free a picture to make room: noted as a changed texture
         // The pictures still drawn as themselves (not as a layer of a stack's picture), and at what size.
         for (int i = 0; i < current.Count; i++)
-            if (current.PictureOf(i) is { } picture) textures.DrawnAt(picture, current.PictureScaleOf(i));
+        {
+            if (current.PictureOf(i) is not { } picture) continue;
+            float scale = current.PictureScaleOf(i);
+            textures.DrawnAt(picture, scale);
+            if (scale < 0.5f) FromSmall(ref current[i], textures.ForScale(picture, scale));
+        }
         // A texture freed or drawn over since the last frame may be drawn by an unchanged command.
         presenter.Draw(havePrevious && !TextureChanges.All ? previous : null, current, TextureChanges.Ids);
         TextureChanges.Clear();
@@ -166,12 +171,23 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
             if (backgroundPending && Covers(dst, background)) backgroundPending = false; // hidden beneath it
             FillBackground();
             textures.DrawnAt(texture, scale); // the copy is drawn from it, filtered as always
-            var (copy, copySource, copyTarget) = backdrops.Prepare(texture, tex, dst, C(color));
+            var (copy, copySource, copyTarget) = backdrops.Prepare(texture, textures.ForScale(texture, scale), dst, C(color));
             RecordQuad(copy, copySource, copyTarget, RlColor.White, opaque: true);
             return;
         }
         FillBackground();
         RecordQuad(tex, src, dst, C(color), texture, opaque: color.A == 255 && !UnderMatrix && textures.IsOpaque(texture), scale);
+    }
+
+    // A picture drawn below half its size, from its mipmapped levels once they are in: the same part of it.
+    private static void FromSmall(ref DrawCommand c, Texture2D small)
+    {
+        if (small.Id == 0 || small.Id == c.TextureId || c.TextureWidth <= 0 || c.TextureHeight <= 0) return;
+        float kx = small.Width / (float)c.TextureWidth, ky = small.Height / (float)c.TextureHeight;
+        c.Source = new Rectangle(c.Source.X * kx, c.Source.Y * ky, c.Source.Width * kx, c.Source.Height * ky);
+        c.TextureId = small.Id;
+        c.TextureWidth = small.Width;
+        c.TextureHeight = small.Height;
     }
 
     private void RecordQuad(Texture2D tex, Rectangle src, Rectangle dst, RlColor color, Golazo.Engine.Texture2D? picture = null, bool opaque = false, float pictureScale = 1f) =>
@@ -194,7 +210,8 @@ internal sealed unsafe class RaylibDrawBackend : IUiDrawBackend, IDisposable
         {
             var tex = textures.Get(texture);
             if (tex.Id == 0) return;
-            texId = tex.Id;
+            // Its points are in 0–1 of the picture: drawn small, from its mipmapped levels once they are in.
+            texId = textures.ForScale(texture, MathF.Abs(PixelScale) * MathF.Min(MathF.Abs(width / tex.Width), MathF.Abs(height / tex.Height))).Id;
         }
         Record(new DrawCommand
         {

@@ -13,9 +13,12 @@ namespace Golazo.Desktop.Rendering;
 /// were decoded; those only loaded (a catalogue's every part) wait for calm frames, when little of the
 /// window was drawn again, so they do not weigh on a panel's animation. A picture drawn before its turn
 /// is finished at once. Textures are filtered bilinearly; one drawn as itself at less than half its
-/// size gets mipmaps (and trilinear filtering): a worker makes them from the file and the mipmapped
-/// texture replaces the plain one between calm frames, so only the pictures really shrunk pay for them
-/// and no frame waits. A file that cannot be loaded is logged once and then drawn as nothing.
+/// size gets mipmaps (and trilinear filtering): a worker makes them from the file, and at a calm frame
+/// its levels from half size down are uploaded beside the picture (a third of its size: trilinear
+/// filtering below half size never reads the full-size level, and under the software rasteriser an
+/// upload costs what its storage does). Its draws below half size use them, the others the picture
+/// itself, so only the pictures really shrunk pay and no frame waits. A file that cannot be loaded is
+/// logged once and then drawn as nothing.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -56,6 +59,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public readonly EngineTexture Picture = picture;
         public Texture2D Texture;
         public bool Mipmapped; // asked for, or made
+        public Texture2D Small; // its levels from half its size down, for the draws below half its size
         public bool Done;
         public bool Wanted; // an image shows it
         public int ReadySince, LastDrawn; // frames
@@ -159,16 +163,13 @@ internal sealed unsafe class TextureCache : IDisposable
             if (!Fits(MipmappedBytes(image))) return;
             mipmapsReady.RemoveAt(i);
             first = false;
-            var texture = Raylib.LoadTextureFromImage(image);
+            var small = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            if (texture.Id != 0)
+            if (small.Id != 0)
             {
-                Rlgl.DrawRenderBatchActive(); // nothing queued may still use the texture we free
-                Raylib.UnloadTexture(h.Texture);
-                TextureChanges.Note(h.Texture.Id);
-                h.Texture = texture;
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                Raylib.SetTextureFilter(small, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(small, TextureWrap.Clamp);
+                h.Small = small; // the next frame's small draws name it, and so are drawn again
                 note($"picture mipmapped: {Path.GetFileName(h.Picture.FilePath)}");
             }
             if (Spent()) return;
@@ -255,6 +256,14 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// The texture to draw the picture from at <paramref name="scale"/> of its size: below one half, its
+    /// mipmapped levels once they are in (the same pixels a mipmapped texture of the whole picture gives
+    /// there, as trilinear filtering below half size never reads the full-size level); else the picture's.
+    /// </summary>
+    public Texture2D ForScale(EngineTexture picture, float scale) =>
+        picture.RendererData is Holder { Small.Id: not 0 } h && scale < 0.5f ? h.Small : Get(picture);
+
     /// <summary>Drawn as itself this frame at <paramref name="scale"/> of its size: below one half, the texture gets its mipmaps.</summary>
     public void DrawnAt(EngineTexture picture, float scale)
     {
@@ -274,9 +283,37 @@ internal sealed unsafe class TextureCache : IDisposable
             var image = Raylib.LoadImage(path);
             if (image.Width <= 0) return;
             Raylib.ImageMipmaps(ref image);
-            if (disposed) Raylib.UnloadImage(image);
-            else mipmapped.Enqueue((h, image));
+            var small = WithoutFullSize(image);
+            Raylib.UnloadImage(image);
+            if (small.Data is null) return;
+            if (disposed) Raylib.UnloadImage(small);
+            else mipmapped.Enqueue((h, small));
         });
+    }
+
+    /// <summary>
+    /// A mipmapped picture's levels from the second down, as a picture of half its size with its own
+    /// mipmaps (the levels laid out as a texture's: each half the one before, rounded down, at least 1);
+    /// no pixels when it has a single level.
+    /// </summary>
+    internal static Image WithoutFullSize(Image mipmapped)
+    {
+        if (mipmapped.Data is null || mipmapped.Mipmaps < 2) return default;
+        long full = Raylib.GetPixelDataSize(mipmapped.Width, mipmapped.Height, mipmapped.Format), rest = 0;
+        for (int l = 1, w = mipmapped.Width, hgt = mipmapped.Height; l < mipmapped.Mipmaps; l++)
+        {
+            w = Math.Max(1, w / 2);
+            hgt = Math.Max(1, hgt / 2);
+            rest += Raylib.GetPixelDataSize(w, hgt, mipmapped.Format);
+        }
+        var data = Raylib.MemAlloc((uint)rest);
+        if (data is null) return default;
+        Buffer.MemoryCopy((byte*)mipmapped.Data + full, data, rest, rest);
+        return new Image
+        {
+            Data = data, Width = Math.Max(1, mipmapped.Width / 2), Height = Math.Max(1, mipmapped.Height / 2),
+            Mipmaps = mipmapped.Mipmaps - 1, Format = mipmapped.Format,
+        };
     }
 
     public void Dispose()
@@ -293,7 +330,10 @@ internal sealed unsafe class TextureCache : IDisposable
             h.Decoding = null;
         }
         foreach (var h in loaded)
+        {
             if (h.Texture.Id != 0) Raylib.UnloadTexture(h.Texture);
+            if (h.Small.Id != 0) Raylib.UnloadTexture(h.Small);
+        }
         loaded.Clear();
     }
 }
