@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Golazo.Desktop.Rendering;
 
 /// <summary>
-/// Textures the draws may name that were freed or drawn over in place since the last frame (a picture
-/// swapped for its mipmapped copy, a stack's picture freed, a backdrop copy made again): a kept frame
+/// Textures the draws may name that were freed or drawn over in place since the last frame (a stack's
+/// picture freed, a backdrop copy made again, an id reused by a new texture): a kept frame
 /// may show their old pixels under an unchanged command, so every draw naming one is drawn again. When
 /// many change at once (the font atlases rebuilt) the next frame is drawn whole.
 /// </summary>
