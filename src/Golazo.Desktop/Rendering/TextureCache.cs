@@ -102,12 +102,12 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <returns>The milliseconds it took.</returns>
     public double UploadSome(bool calm)
     {
-        long began = Stopwatch.GetTimestamp();
-        Upload(calm);
-        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        long start = Stopwatch.GetTimestamp();
+        Upload(calm, start);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private void Upload(bool calm)
+    private void Upload(bool calm, long start)
     {
         frame++;
         while (decoded.TryDequeue(out var d))
@@ -116,7 +116,6 @@ internal sealed unsafe class TextureCache : IDisposable
             ready.Add(d);
         }
         while (mipmapped.TryDequeue(out var m)) mipmapsReady.Add((m.Holder, m.Image, frame));
-        long start = Stopwatch.GetTimestamp();
         bool first = true;
         bool Fits(long bytes) => StartsNow(first, Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes);
         bool Spent() => Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs;
